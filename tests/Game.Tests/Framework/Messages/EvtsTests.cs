@@ -179,5 +179,4 @@ public class EvtsTests
     {
         Assert.Null(Enum.GetName((Evts)value));
     }
-
 }
