@@ -4,17 +4,18 @@ using Tessarindel.Game.Rules.Tuning;
 
 namespace Tessarindel.Game.Tests.Rules;
 
-/// <summary>Puts a config holder and default tuning in place for one test and restores the old state.</summary>
+/// <summary>Puts a config holder, default tuning and an empty domain registry in place for one test, then restores them.</summary>
 internal sealed class RulesConfig : IDisposable
 {
     private readonly GameConfig? _old = GameConfig.curr;
-    private readonly int _domains = IDomain.reg.Count;
+    private readonly List<IDomain> _domains = new(IDomain.reg);
 
     public RulesConfig(GameConfig? config = null)
     {
         Config = config ?? new GameConfig();
         GameConfig.curr = Config;
         GameCfgVo.ResetDefaults();
+        IDomain.reg.Clear();
     }
 
     public GameConfig Config { get; }
@@ -23,6 +24,7 @@ internal sealed class RulesConfig : IDisposable
     {
         GameConfig.curr = _old;
         GameCfgVo.ResetDefaults();
-        IDomain.reg.RemoveRange(_domains, IDomain.reg.Count - _domains);
+        IDomain.reg.Clear();
+        IDomain.reg.AddRange(_domains);
     }
 }
