@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
+using Tessarindel.Engine;
+using Tessarindel.Game.Framework.Res;
 
 namespace Tessarindel.Game.Framework.Util;
 
@@ -9,7 +11,8 @@ public static class Utils
 {
     /// <summary>
     /// True only in the development environment. Everything development-only (diagnostic
-    /// lines, advert skipping, debug widgets) is gated by it; a player's build leaves it false.
+    /// lines, advert skipping, debug widgets) is gated by it. False unless the composition root
+    /// sets it from the engine's development flag (<c>--dev</c> or the "dev" setting).
     /// </summary>
     public static bool isEditor { get; set; }
 
@@ -59,6 +62,41 @@ public static class Utils
 
         return sb.ToString();
     }
+
+    public static void SetActive(GameObject?[]? objs, bool active)
+    {
+        if (objs == null)
+        {
+            return;
+        }
+
+        foreach (var obj in objs)
+        {
+            obj?.SetActive(active);
+        }
+    }
+
+    /// <summary>
+    /// A named copy of the template at <paramref name="path"/>, placed under the parent without
+    /// keeping its world position; null (with the loader's error line) when the template is missing.
+    /// </summary>
+    public static GameObject? LoadResAndInstantiate(string path, string name, Transform? parent)
+    {
+        var template = ResDB.Load<GameObject>(path);
+        if (template == null)
+        {
+            return null;
+        }
+
+        // Placed under the parent before anything in the copy wakes.
+        var copy = EngineObject.Instantiate(template, parent);
+        copy.Name = name;
+        return copy;
+    }
+
+    /// <summary>The object's T, added first when it has none.</summary>
+    public static T Try2AddComponent<T>(GameObject obj) where T : Component, new() =>
+        obj.GetComponent<T>() ?? obj.AddComponent<T>();
 
     public static bool IsEmpty(Array? array) => array == null || array.Length == 0;
 
