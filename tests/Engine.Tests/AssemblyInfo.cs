@@ -1,0 +1,2 @@
+// The engine keeps one running world and one log; tests take turns with them.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
