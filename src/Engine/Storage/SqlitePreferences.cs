@@ -18,6 +18,8 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
 
     public const string FileName = "preferences.db";
 
+    private const int BusySeconds = 2;
+
     private static readonly string[] JournalSuffixes = ["-journal", "-wal", "-shm"];
 
     private readonly object _gate = new();
@@ -257,6 +259,9 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
             DataSource = FilePath,
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = false,
+
+            // Another copy of the game holding the file makes this one give up soon rather than hang.
+            DefaultTimeout = BusySeconds,
         };
         var connection = new SqliteConnection(builder.ToString());
         try
