@@ -3,6 +3,8 @@ using Tessarindel.App.Demos;
 using Tessarindel.Engine;
 using Tessarindel.Engine.Diagnostics;
 using Tessarindel.Engine.Platform;
+using Tessarindel.Engine.Settings;
+using Tessarindel.Engine.Storage;
 
 var options = AppOptions.Parse(args, out var error);
 if (error is not null)
@@ -24,7 +26,13 @@ if (demo is null)
     return 2;
 }
 
+var settings = EngineSettings.Load(args);
+
+// Declared before the world so it is closed after it; closing saves anything still pending.
+using var preferences = new SqlitePreferences();
 using var world = new World(headless: options.Headless);
+world.SetService(settings);
+Preferences.Use(preferences, world);
 try
 {
     demo.Build(world);

@@ -10,7 +10,7 @@ namespace Tessarindel.Engine.Settings;
 /// The game's own settings (not player data), read once at start-up from, in rising order of
 /// weight: settings.json in the config folder, environment variables <c>TESSARINDEL_&lt;KEY&gt;</c>,
 /// and command-line options <c>--set key=value</c> and <c>--dev</c>. Keys ignore case. Values of
-/// keys that look secret are never written to the log.
+/// keys that look secret (<see cref="IsSecret"/>) are never written to the log.
 /// </summary>
 public sealed class EngineSettings
 {
@@ -21,7 +21,10 @@ public sealed class EngineSettings
     public const string FileVariable = "TESSARINDEL_SETTINGS";
 
     private const string Hidden = "(hidden)";
-    private static readonly string[] SecretWords = ["key", "secret", "token", "password"];
+    private static readonly string[] SecretWords = ["key", "secret", "token", "password", "nonce"];
+
+    /// <summary>How long a web request may take when no setting says otherwise.</summary>
+    public static readonly TimeSpan DefaultHttpTimeout = TimeSpan.FromSeconds(10);
 
     private readonly Dictionary<string, (string Value, string Source)> _values = new(StringComparer.OrdinalIgnoreCase);
 
@@ -34,6 +37,22 @@ public sealed class EngineSettings
     public string UsageLogHost => Get(SettingKeys.UsageLogHost);
 
     public string GiftCodeHost => Get(SettingKeys.GiftCodeHost);
+
+    /// <summary>The time-out of each web request: the setting "httpTimeoutSeconds" when it is a positive number, else 10 s.</summary>
+    public TimeSpan HttpTimeout
+    {
+        get
+        {
+            var seconds = GetFloat(SettingKeys.HttpTimeoutSeconds, (float)DefaultHttpTimeout.TotalSeconds);
+            if (seconds > 0f)
+            {
+                return TimeSpan.FromSeconds(seconds);
+            }
+
+            Log.Warning($"Setting '{SettingKeys.HttpTimeoutSeconds}' must be above zero; using {DefaultHttpTimeout.TotalSeconds.ToString(CultureInfo.InvariantCulture)} s.");
+            return DefaultHttpTimeout;
+        }
+    }
 
     /// <summary>True only when <c>--dev</c> was given or the setting "dev" is true.</summary>
     public bool IsDevelopment => GetBool(SettingKeys.Dev);
@@ -68,7 +87,7 @@ public sealed class EngineSettings
             : overridden;
     }
 
-    /// <summary>Whether a key's value must never be shown: its name contains key, secret, token or password.</summary>
+    /// <summary>Whether a key's value must never be shown: its name contains key, secret, token, password or nonce.</summary>
     public static bool IsSecret(string key) =>
         SecretWords.Any(word => key.Contains(word, StringComparison.OrdinalIgnoreCase));
 

@@ -10,6 +10,9 @@ public static class SettingKeys
     /// <summary>The development flag; also set by <c>--dev</c>.</summary>
     public const string Dev = "dev";
 
+    /// <summary>Seconds a web request may take before it fails; 10 when not set.</summary>
+    public const string HttpTimeoutSeconds = "httpTimeoutSeconds";
+
     /// <summary>Host of the remote tuning file.</summary>
     public const string TuningHost = "tuningHost";
 
