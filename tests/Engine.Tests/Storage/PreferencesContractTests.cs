@@ -84,6 +84,26 @@ public sealed class PreferencesContractTests : IDisposable
         Assert.Throws<ArgumentNullException>(() => preferences.SetString("k", null!));
     }
 
+    [Fact]
+    public void Memory_store_tells_whether_changes_wait_for_a_save()
+    {
+        var preferences = new MemoryPreferences();
+        Assert.False(preferences.HasUnsavedChanges);
+
+        preferences.SetInt("a", 1);
+        Assert.True(preferences.HasUnsavedChanges);
+        preferences.Save();
+        Assert.False(preferences.HasUnsavedChanges);
+
+        preferences.DeleteKey("missing");
+        Assert.False(preferences.HasUnsavedChanges);
+        preferences.DeleteAll();
+        Assert.True(preferences.HasUnsavedChanges);
+        preferences.Save();
+        Assert.Equal(2, preferences.SaveCount);
+        Assert.False(preferences.HasKey("a"));
+    }
+
     private IPreferences Make(string store)
     {
         if (store == "memory")
