@@ -2,6 +2,7 @@ using Tessarindel.App;
 using Tessarindel.App.Demos;
 using Tessarindel.Engine;
 using Tessarindel.Engine.Diagnostics;
+using Tessarindel.Engine.Net;
 using Tessarindel.Engine.Platform;
 using Tessarindel.Engine.Settings;
 using Tessarindel.Engine.Storage;
@@ -32,6 +33,8 @@ var settings = EngineSettings.Load(args);
 using var preferences = new SqlitePreferences();
 using var world = new World(headless: options.Headless);
 world.SetService(settings);
+using var http = new HttpRequests(settings);
+world.SetService(http);
 Preferences.Use(preferences, world);
 try
 {
