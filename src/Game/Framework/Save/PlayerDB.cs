@@ -1,3 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
+using Tessarindel.Engine;
+using Tessarindel.Engine.Settings;
 using Tessarindel.Engine.Storage;
 using Tessarindel.Game.Framework.Util;
 
@@ -24,27 +27,36 @@ public static class PlayerDB
     private const string CheckSuffix = "_MD5";
 
     private static IPreferences? _store;
-    private static string _iv = DefaultIV;
+    private static string? _iv;
 
     /// <summary>The player part of every key; "Editor" until the save document's load sets it.</summary>
     public static string playerID = "Editor";
 
-    /// <summary>The check text appended to a value before its check value is computed.</summary>
-    public static string IV
+    /// <summary>
+    /// The check text appended to a value before its check value is computed: the setting
+    /// <see cref="IVSetting"/> when it is given and not blank, else <see cref="DefaultIV"/>.
+    /// Setting it here (tools, tests) outweighs the setting; null goes back to it.
+    /// </summary>
+    public static string? IV
     {
-        get => _iv;
+        get => _iv ?? SettingIV();
         set
         {
-            ArgumentException.ThrowIfNullOrEmpty(value);
+            if (value != null)
+            {
+                ArgumentException.ThrowIfNullOrEmpty(value);
+            }
+
             _iv = value;
         }
     }
 
-    /// <summary>The preferences store the saves live in; set once by the composition root.</summary>
+    /// <summary>The preferences store the saves live in: the engine's store unless another is given.</summary>
+    [AllowNull]
     public static IPreferences Store
     {
-        get => _store ?? throw new InvalidOperationException("PlayerDB has no preferences store yet.");
-        set => _store = value ?? throw new ArgumentNullException(nameof(value));
+        get => _store ?? Preferences.Store;
+        set => _store = value;
     }
 
     public static string ValueKey(string scene, string key) => playerID + "_" + scene + key;
@@ -53,6 +65,12 @@ public static class PlayerDB
 
     /// <summary>The check value of a stored text, in the no-leading-zero form of <see cref="Utils.ToMD5"/>.</summary>
     public static string CheckValue(string data) => Utils.ToMD5(data + IV);
+
+    private static string SettingIV()
+    {
+        var setting = World.HasCurrent ? World.Current.TryGetService<EngineSettings>()?.Get(IVSetting) : null;
+        return string.IsNullOrWhiteSpace(setting) ? DefaultIV : setting;
+    }
 
     /// <summary>
     /// Writes the value and its check value and flushes. Both are set before the one flush, and

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using Tessarindel.Engine;
+using Tessarindel.Engine.Settings;
 using Tessarindel.Game.Framework.Res;
 
 namespace Tessarindel.Game.Framework.Util;
@@ -10,11 +11,15 @@ namespace Tessarindel.Game.Framework.Util;
 public static class Utils
 {
     /// <summary>
-    /// True only in the development environment. Everything development-only (diagnostic
-    /// lines, advert skipping, debug widgets) is gated by it. False unless the composition root
-    /// sets it from the engine's development flag (<c>--dev</c> or the "dev" setting).
+    /// True only in the development environment: the engine's development flag, which is set by
+    /// <c>--dev</c> or the "dev" setting and is false otherwise. Everything development-only
+    /// (diagnostic lines, advert skipping, debug widgets) is gated by it.
     /// </summary>
-    public static bool isEditor { get; set; }
+    public static bool isEditor =>
+        isEditorOverride ?? (World.HasCurrent && World.Current.TryGetService<EngineSettings>() is { IsDevelopment: true });
+
+    /// <summary>Forces the development flag (tools, tests); null leaves it to the engine's setting.</summary>
+    public static bool? isEditorOverride { get; set; }
 
     public static bool IsAndroidPhone => OperatingSystem.IsAndroid();
 

@@ -1,5 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
+using Tessarindel.Engine.Settings;
+using Tessarindel.Engine.Storage;
 using Tessarindel.Game.Framework.Save;
 using Tessarindel.Game.Framework.Util;
 
@@ -18,6 +20,32 @@ public sealed class PlayerDBTests : SaveFixture
         Assert.True(Ascii.IsValid(PlayerDB.DefaultIV));
         Assert.Equal("saveCheckSecret", PlayerDB.IVSetting);
         Assert.Throws<ArgumentException>(() => PlayerDB.IV = string.Empty);
+    }
+
+    [Theory]
+    [InlineData(null, PlayerDB.DefaultIV)]
+    [InlineData("   ", PlayerDB.DefaultIV)]
+    [InlineData("a-check-text-given-by-setting", "a-check-text-given-by-setting")]
+    public void The_check_text_comes_from_its_setting_or_the_default(string? setting, string expected)
+    {
+        var settings = EngineSettings.Load([], new Dictionary<string, string> { [EngineSettings.FileVariable] = "/nonexistent/settings.json" });
+        if (setting != null)
+        {
+            settings.Set(PlayerDB.IVSetting, setting);
+        }
+
+        World.SetService(settings);
+
+        Assert.Equal(expected, PlayerDB.IV);
+        Assert.True(EngineSettings.IsSecret(PlayerDB.IVSetting));
+    }
+
+    [Fact]
+    public void Without_a_store_given_the_saves_go_to_the_engine_s_preferences()
+    {
+        PlayerDB.Store = null;
+
+        Assert.Same(Preferences.Store, PlayerDB.Store);
     }
 
     [Fact]
@@ -88,7 +116,7 @@ public sealed class PlayerDBTests : SaveFixture
     {
         PlayerDB.IV = "another-check-text-of-29-char";
         PlayerDB.Save("PlayerData", PlayerData.SaveKey, "{}");
-        PlayerDB.IV = PlayerDB.DefaultIV;
+        PlayerDB.IV = null;
 
         Assert.Throws<InvalidDataException>(() => PlayerDB.Load("PlayerData", PlayerData.SaveKey));
     }

@@ -16,7 +16,7 @@ public abstract class SaveFixture : IDisposable
         World = new World(clock: new FakeClock(Now));
         PlayerDB.Store = Prefs;
         PlayerDB.playerID = "Editor";
-        PlayerDB.IV = PlayerDB.DefaultIV;
+        PlayerDB.IV = null;
         PlayerData.curr = null;
         PlayerData.onIsNew = null;
     }
@@ -29,7 +29,8 @@ public abstract class SaveFixture : IDisposable
     {
         PlayerData.curr = null;
         PlayerData.onIsNew = null;
-        PlayerDB.IV = PlayerDB.DefaultIV;
+        PlayerDB.IV = null;
+        PlayerDB.Store = null;
         PlayerDB.playerID = "Editor";
         World.Dispose();
     }
