@@ -119,6 +119,7 @@ public sealed class EventBus : Behaviour
     /// </summary>
     public void OnAndroidMsg(string cmd)
     {
+        ArgumentNullException.ThrowIfNull(cmd);
         Log.Info("From Android Msg:" + cmd);
         var code = int.Parse(cmd.Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
         broadcast(GetNewMsg((Evts)code), DefaultTopic);
