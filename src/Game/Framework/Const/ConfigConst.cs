@@ -1,3 +1,5 @@
+using Tessarindel.Engine.Settings;
+
 namespace Tessarindel.Game.Framework.Const;
 
 /// <summary>
@@ -16,8 +18,11 @@ public static class ConfigConst
     public const string UserInfo_Logstore = "userinfo";
     public const string Snapshot_Logstore = "useracts";
 
-    /// <summary>Base address (scheme and host) of the object storage holding the tuning and promotion files.</summary>
-    public static string ObjectStorageBaseUrl { get; set; } = string.Empty;
+    /// <summary>Base address (scheme and host) of the object storage holding the tuning file.</summary>
+    public static string TuningBaseUrl { get; set; } = string.Empty;
+
+    /// <summary>Base address of the object storage holding the promotion file.</summary>
+    public static string PromotionBaseUrl { get; set; } = string.Empty;
 
     /// <summary>Base address of the store's gift-code service.</summary>
     public static string GiftCodeBaseUrl { get; set; } = string.Empty;
@@ -25,9 +30,9 @@ public static class ConfigConst
     /// <summary>Base address of the web host that serves the remote notice.</summary>
     public static string WebBaseUrl { get; set; } = string.Empty;
 
-    public static string gamecfgUrl => JoinUrl(ObjectStorageBaseUrl, "/V1/15/KVXCfg_%20taptapCN.json");
+    public static string gamecfgUrl => JoinUrl(TuningBaseUrl, "/V1/15/KVXCfg_%20taptapCN.json");
 
-    public static string yinliuCfgUrl => JoinUrl(ObjectStorageBaseUrl, "/V1/15/YinLiu/taptapCN/KVX_YinLiu.json");
+    public static string yinliuCfgUrl => JoinUrl(PromotionBaseUrl, "/V1/15/YinLiu/taptapCN/KVX_YinLiu.json");
 
     public static string TapGiftApiUrl => JoinUrl(GiftCodeBaseUrl, "/api/v1.0/cdk/game/submit-simple");
 
@@ -53,6 +58,35 @@ public static class ConfigConst
     public static string QQUrl { get; set; } = string.Empty;
 
     public static ToponCfg toponCfg { get; set; } = new();
+
+    /// <summary>
+    /// Fills the deployment values from the engine settings. A host given without a scheme is
+    /// reached over HTTPS; an absent one stays empty and keeps its feature off.
+    /// </summary>
+    public static void Apply(EngineSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        TuningBaseUrl = Host(settings.Get(SettingKeys.TuningHost));
+        PromotionBaseUrl = Host(settings.Get(SettingKeys.PromotionHost));
+        WebBaseUrl = Host(settings.Get(SettingKeys.NoticeHost));
+        GiftCodeBaseUrl = Host(settings.Get(SettingKeys.GiftCodeHost));
+        ServiceAddr = settings.Get(SettingKeys.UsageLogHost).Trim();
+        TaptapClientID = settings.Get(SettingKeys.StoreClientId).Trim();
+        TaptapClientToken = settings.Get(SettingKeys.StoreClientToken).Trim();
+        toponCfg = new ToponCfg
+        {
+            ToponAppID = settings.Get(SettingKeys.AdAppId).Trim(),
+            ToponAppKey = settings.Get(SettingKeys.AdAppKey).Trim(),
+            Topon_RAD_ID = settings.Get(SettingKeys.AdRewardedPlacementId).Trim(),
+            Topon_Splash_ID = settings.Get(SettingKeys.AdSplashPlacementId).Trim(),
+        };
+    }
+
+    private static string Host(string value)
+    {
+        var trimmed = value.Trim();
+        return trimmed.Length == 0 || trimmed.Contains("://", StringComparison.Ordinal) ? trimmed : "https://" + trimmed;
+    }
 
     /// <summary>The base followed by the path; empty unless the base is an absolute http or https address.</summary>
     internal static string JoinUrl(string baseUrl, string path)

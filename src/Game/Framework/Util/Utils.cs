@@ -1,6 +1,9 @@
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
+using Tessarindel.Engine;
+using Tessarindel.Engine.Settings;
+using Tessarindel.Game.Framework.Res;
 
 namespace Tessarindel.Game.Framework.Util;
 
@@ -8,10 +11,15 @@ namespace Tessarindel.Game.Framework.Util;
 public static class Utils
 {
     /// <summary>
-    /// True only in the development environment. Everything development-only (diagnostic
-    /// lines, advert skipping, debug widgets) is gated by it; a player's build leaves it false.
+    /// True only in the development environment: the engine's development flag, which is set by
+    /// <c>--dev</c> or the "dev" setting and is false otherwise. Everything development-only
+    /// (diagnostic lines, advert skipping, debug widgets) is gated by it.
     /// </summary>
-    public static bool isEditor { get; set; }
+    public static bool isEditor =>
+        isEditorOverride ?? (World.HasCurrent && World.Current.TryGetService<EngineSettings>() is { IsDevelopment: true });
+
+    /// <summary>Forces the development flag (tools, tests); null leaves it to the engine's setting.</summary>
+    public static bool? isEditorOverride { get; set; }
 
     public static bool IsAndroidPhone => OperatingSystem.IsAndroid();
 
@@ -59,6 +67,41 @@ public static class Utils
 
         return sb.ToString();
     }
+
+    public static void SetActive(GameObject?[]? objs, bool active)
+    {
+        if (objs == null)
+        {
+            return;
+        }
+
+        foreach (var obj in objs)
+        {
+            obj?.SetActive(active);
+        }
+    }
+
+    /// <summary>
+    /// A named copy of the template at <paramref name="path"/>, placed under the parent without
+    /// keeping its world position; null (with the loader's error line) when the template is missing.
+    /// </summary>
+    public static GameObject? LoadResAndInstantiate(string path, string name, Transform? parent)
+    {
+        var template = ResDB.Load<GameObject>(path);
+        if (template == null)
+        {
+            return null;
+        }
+
+        // Placed under the parent before anything in the copy wakes.
+        var copy = EngineObject.Instantiate(template, parent);
+        copy.Name = name;
+        return copy;
+    }
+
+    /// <summary>The object's T, added first when it has none.</summary>
+    public static T Try2AddComponent<T>(GameObject obj) where T : Component, new() =>
+        obj.GetComponent<T>() ?? obj.AddComponent<T>();
 
     public static bool IsEmpty(Array? array) => array == null || array.Length == 0;
 

@@ -1,3 +1,4 @@
+using Tessarindel.Engine.Settings;
 using Tessarindel.Game.Framework.Const;
 
 namespace Tessarindel.Game.Tests.Framework.Const;
@@ -6,9 +7,7 @@ public class ConfigConstTests : IDisposable
 {
     public void Dispose()
     {
-        ConfigConst.ObjectStorageBaseUrl = string.Empty;
-        ConfigConst.GiftCodeBaseUrl = string.Empty;
-        ConfigConst.WebBaseUrl = string.Empty;
+        ConfigConst.Apply(Settings());
     }
 
     [Fact]
@@ -43,7 +42,8 @@ public class ConfigConstTests : IDisposable
     [InlineData("cdn.example.com", "", "")]
     public void Storage_addresses_are_the_base_followed_by_the_file_path(string baseUrl, string tuning, string promotion)
     {
-        ConfigConst.ObjectStorageBaseUrl = baseUrl;
+        ConfigConst.TuningBaseUrl = baseUrl;
+        ConfigConst.PromotionBaseUrl = baseUrl;
         Assert.Equal(tuning, ConfigConst.gamecfgUrl);
         Assert.Equal(promotion, ConfigConst.yinliuCfgUrl);
     }
@@ -55,5 +55,27 @@ public class ConfigConstTests : IDisposable
         ConfigConst.WebBaseUrl = "https://www.example.com";
         Assert.Equal("https://gift.example.com/api/v1.0/cdk/game/submit-simple", ConfigConst.TapGiftApiUrl);
         Assert.Equal("https://www.example.com/f/publicMsg/{0}_{1}_msg.txt", ConfigConst.PublicMsgUrlTemplate);
+    }
+
+    private static EngineSettings Settings(params string[] args) =>
+        EngineSettings.Load(args, new Dictionary<string, string> { [EngineSettings.FileVariable] = "/nonexistent/settings.json" });
+
+    [Fact]
+    public void The_deployment_values_come_from_the_settings_with_bare_hosts_reached_over_https()
+    {
+        ConfigConst.Apply(Settings(
+            "--set", "tuningHost=cfg.example.com", "--set", "promotionHost=http://127.0.0.1:9000",
+            "--set", "noticeHost=www.example.com", "--set", "giftCodeHost=gift.example.com",
+            "--set", "usageLogHost=log.example.com", "--set", "storeClientId=client-18-chars-id",
+            "--set", "storeClientToken=tok", "--set", "adAppId=app", "--set", "adAppKey=key",
+            "--set", "adRewardedPlacementId=rad", "--set", "adSplashPlacementId=splash"));
+
+        Assert.Equal("https://cfg.example.com/V1/15/KVXCfg_%20taptapCN.json", ConfigConst.gamecfgUrl);
+        Assert.Equal("http://127.0.0.1:9000/V1/15/YinLiu/taptapCN/KVX_YinLiu.json", ConfigConst.yinliuCfgUrl);
+        Assert.Equal("https://www.example.com/f/publicMsg/{0}_{1}_msg.txt", ConfigConst.PublicMsgUrlTemplate);
+        Assert.Equal("https://gift.example.com/api/v1.0/cdk/game/submit-simple", ConfigConst.TapGiftApiUrl);
+        Assert.Equal(("log.example.com", "client-18-chars-id", "tok"), (ConfigConst.ServiceAddr, ConfigConst.TaptapClientID, ConfigConst.TaptapClientToken));
+        var t = ConfigConst.toponCfg;
+        Assert.Equal(("app", "key", "rad", "splash", "", "", ""), (t.ToponAppID, t.ToponAppKey, t.Topon_RAD_ID, t.Topon_Splash_ID, t.Topon_Banner_ID, t.Topon_Interstitial_ID, t.Topon_Native_ID));
     }
 }

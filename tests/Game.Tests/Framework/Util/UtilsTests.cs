@@ -1,3 +1,5 @@
+using Tessarindel.Engine;
+using Tessarindel.Engine.Settings;
 using Tessarindel.Game.Framework.Util;
 
 namespace Tessarindel.Game.Tests.Framework.Util;
@@ -59,6 +61,37 @@ public class UtilsTests
     public void GetTimeCDStr_prints_whole_minutes_and_seconds(float seconds, string expected)
     {
         Assert.Equal(expected, Utils.GetTimeCDStr(seconds));
+    }
+
+    [Theory]
+    [InlineData(false, new string[0], null, false)]
+    [InlineData(true, new string[0], null, false)]
+    [InlineData(true, new[] { "--dev" }, null, true)]
+    [InlineData(true, new[] { "--set", "dev=true" }, null, true)]
+    [InlineData(true, new[] { "--set", "dev=0" }, null, false)]
+    [InlineData(true, new[] { "--dev" }, false, false)]
+    public void The_development_flag_is_the_engine_s_and_false_unless_asked_for(
+        bool withSettings, string[] args, bool? forced, bool expected)
+    {
+        using var world = new World();
+        using var flag = new DevFlag(false);
+        Utils.isEditorOverride = forced;
+        if (withSettings)
+        {
+            world.SetService(EngineSettings.Load(args, new Dictionary<string, string> { [EngineSettings.FileVariable] = "/nonexistent/settings.json" }));
+        }
+
+        Assert.Equal(expected, Utils.isEditor);
+    }
+
+    [Fact]
+    public void The_development_flag_is_false_without_a_world()
+    {
+        using var flag = new DevFlag(false);
+        Utils.isEditorOverride = null;
+
+        Assert.False(World.HasCurrent);
+        Assert.False(Utils.isEditor);
     }
 
     [Fact]
