@@ -51,6 +51,6 @@ internal sealed class MemorySlotDocument : ISlotDocument
 
     private sealed class Restore : IDisposable
     {
-        public void Dispose() => SlotDocument.Use(() => null);
+        public void Dispose() => SlotDocument.Use(null);
     }
 }

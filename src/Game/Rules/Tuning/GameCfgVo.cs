@@ -3,6 +3,7 @@ using System.Text.Json;
 using Tessarindel.Engine;
 using Tessarindel.Engine.Diagnostics;
 using Tessarindel.Game.Framework.Const;
+using Tessarindel.Game.Framework.Save;
 using Tessarindel.Game.Rules.Enums;
 
 namespace Tessarindel.Game.Rules.Tuning;
@@ -211,6 +212,15 @@ public static partial class GameCfgVo
 
         Set(ref TipeCD, config.TipeCD);
     }
+
+    /// <summary>What a destroyed enemy ship drops; the level does not change it.</summary>
+    public static ResVo GetShipRes(int level, ShipType shipType) => shipType switch
+    {
+        ShipType.FS => new ResVo(ItemID.Diamond, 20),
+        ShipType.B => new ResVo(ItemID.Diamond, 1),
+        ShipType.M => new ResVo(ItemID.Gold, 5),
+        _ => throw new ArgumentException("未知的飞船类型:" + shipType),
+    };
 
     /// <summary>A hull-type name in exact case, or a whole number; anything else is not a hull type.</summary>
     internal static bool TryReadShipType(string key, out ShipType type)

@@ -2,6 +2,8 @@ using System.Text.Json;
 using Tessarindel.Engine;
 using Tessarindel.Engine.Diagnostics;
 using Tessarindel.Game.Framework.Config;
+using Tessarindel.Game.Framework.Pool;
+using Tessarindel.Game.Framework.Save;
 using Tessarindel.Game.Rules.Cards;
 using Tessarindel.Game.Rules.Catalogue;
 using Tessarindel.Game.Rules.Domains;
@@ -15,17 +17,11 @@ namespace Tessarindel.Game.Tests.Rules.Data;
 /// <summary>The packaged tables of content/Cfg, read through the game's own readers.</summary>
 internal sealed class PackagedData
 {
-    public sealed class PoolRow
-    {
-        public string? name { get; set; }
-        public int size { get; set; }
-        public string? path { get; set; }
-    }
 
     public sealed class GiftRow
     {
         public string cdk = string.Empty;
-        public string item = string.Empty;
+        public ItemID item { get; set; }
         public int count { get; set; }
     }
 
@@ -57,7 +53,6 @@ internal sealed class PackagedData
     }
 
     public GameConfig Config { get; } = new();
-    public List<string> MissingTables { get; } = new();
     public List<LogEntry> ReaderLog { get; } = new();
 
     public ShipDomain Ships { get; } = new();
@@ -73,7 +68,7 @@ internal sealed class PackagedData
     public ScaleControlCfgVo Scale { get; private set; } = new();
     public GamerVo[] Team { get; private set; } = [];
     public LvCfgVo[] WealthLevels { get; private set; } = [];
-    public PoolRow[] Pools { get; private set; } = [];
+    public PoolCfg[] Pools { get; private set; } = [];
     public GiftRow[] Gifts { get; private set; } = [];
     public Finance FinanceCfg { get; private set; } = new();
 
@@ -86,17 +81,10 @@ internal sealed class PackagedData
         Resources.ClearCache();
         try
         {
-            foreach (var info in data.Config.getCfgFileInfo())
-            {
-                var text = Resources.Load<TextAsset>("Cfg/" + info.name);
-                if (text == null)
-                {
-                    data.MissingTables.Add(info.name);
-                    continue;
-                }
-
-                data.Config.SetCfgByName(info.name, text.Text);
-            }
+            // The game's own loader, with the game's resource pattern: a missing table throws.
+            var loaded = false;
+            new GameConfigDB(data.Config).LoadByRes("Cfg/{0}", _ => loaded = true);
+            Assert.True(loaded);
         }
         finally
         {
@@ -141,7 +129,7 @@ internal sealed class PackagedData
         WealthLevels = CsvHelper.DeserializeArray<LvCfgVo>(Config.LvCfg);
         Gifts = CsvHelper.DeserializeArray<GiftRow>(Config.innerCDK);
         Scale = RecordJson.Deserialize<ScaleControlCfgVo>(Config.ScaleContronCfg)!;
-        Pools = JsonSerializer.Deserialize<PoolRow[]>(Config.poolObjs, new JsonSerializerOptions { PropertyNameCaseInsensitive = true })!;
+        Pools = JsonSerializer.Deserialize<PoolCfg[]>(Config.poolObjs, new JsonSerializerOptions { PropertyNameCaseInsensitive = true, IncludeFields = true })!;
         FinanceCfg = JsonSerializer.Deserialize<Finance>(Config.FinanceCfg)!;
     }
 }

@@ -12,12 +12,12 @@ namespace Tessarindel.Game.Tests.Rules.Tuning;
 public class GameCfgVoTests : IDisposable
 {
     private readonly RulesConfig _cfg = new();
-    private readonly string _oldBase = ConfigConst.ObjectStorageBaseUrl;
+    private readonly string _oldBase = ConfigConst.TuningBaseUrl;
     private readonly TimeSpan _oldTimeout = GameCfgVo.NetworkTimeout;
 
     public void Dispose()
     {
-        ConfigConst.ObjectStorageBaseUrl = _oldBase;
+        ConfigConst.TuningBaseUrl = _oldBase;
         GameCfgVo.NetworkTimeout = _oldTimeout;
         _cfg.Dispose();
     }
@@ -207,7 +207,7 @@ public class GameCfgVoTests : IDisposable
     [Fact]
     public async Task Without_an_address_nothing_is_requested_and_the_result_is_false()
     {
-        ConfigConst.ObjectStorageBaseUrl = string.Empty;
+        ConfigConst.TuningBaseUrl = string.Empty;
         var handler = Answer(HttpStatusCode.OK, """{"GameTime":90}""");
         using var log = new LogCapture();
         Assert.False(await GameCfgVo.LoadConfigFromNetwork(handler));
@@ -219,7 +219,7 @@ public class GameCfgVoTests : IDisposable
     [Fact]
     public async Task A_served_file_is_fetched_from_the_tuning_path_and_applied()
     {
-        ConfigConst.ObjectStorageBaseUrl = "https://storage.example";
+        ConfigConst.TuningBaseUrl = "https://storage.example";
         var handler = Answer(HttpStatusCode.OK, """{"GameTime":90}""");
         Assert.True(await GameCfgVo.LoadConfigFromNetwork(handler));
         Assert.Equal("https://storage.example/V1/15/KVXCfg_%20taptapCN.json", Assert.Single(handler.Requests).OriginalString);
@@ -229,7 +229,7 @@ public class GameCfgVoTests : IDisposable
     [Fact]
     public async Task An_error_status_warns_and_keeps_the_defaults()
     {
-        ConfigConst.ObjectStorageBaseUrl = "https://storage.example";
+        ConfigConst.TuningBaseUrl = "https://storage.example";
         using var log = new LogCapture();
         Assert.False(await GameCfgVo.LoadConfigFromNetwork(Answer(HttpStatusCode.NotFound, """{"GameTime":90}""")));
         Assert.Equal(120f, GameCfgVo.GameTime);
@@ -239,7 +239,7 @@ public class GameCfgVoTests : IDisposable
     [Fact]
     public async Task A_request_that_never_answers_ends_at_the_time_out()
     {
-        ConfigConst.ObjectStorageBaseUrl = "https://storage.example";
+        ConfigConst.TuningBaseUrl = "https://storage.example";
         GameCfgVo.NetworkTimeout = TimeSpan.FromMilliseconds(100);
         var handler = new StubHandler(async (_, token) =>
         {
@@ -254,7 +254,7 @@ public class GameCfgVoTests : IDisposable
     [Fact]
     public async Task With_a_running_world_the_file_is_applied_on_the_main_thread_during_a_frame()
     {
-        ConfigConst.ObjectStorageBaseUrl = "https://storage.example";
+        ConfigConst.TuningBaseUrl = "https://storage.example";
         using var world = new World(headless: true);
         var mainThread = Environment.CurrentManagedThreadId;
         var appliedOn = -1;
@@ -286,4 +286,26 @@ public class GameCfgVoTests : IDisposable
             Log.MessageLogged -= Watch;
         }
     }
+}
+
+public class ShipResTests
+{
+    [Theory]
+    [InlineData(ShipType.FS, 0, Tessarindel.Game.Framework.Save.ItemID.Diamond, 20)]
+    [InlineData(ShipType.FS, 99, Tessarindel.Game.Framework.Save.ItemID.Diamond, 20)]
+    [InlineData(ShipType.B, 3, Tessarindel.Game.Framework.Save.ItemID.Diamond, 1)]
+    [InlineData(ShipType.M, 7, Tessarindel.Game.Framework.Save.ItemID.Gold, 5)]
+    public void Destroyed_enemy_ships_drop_by_hull_type_at_any_level(ShipType type, int level, Tessarindel.Game.Framework.Save.ItemID item, int count)
+    {
+        var res = GameCfgVo.GetShipRes(level, type);
+        Assert.Equal((item, count), (res.id, res.count));
+        Assert.NotSame(res, GameCfgVo.GetShipRes(level, type));
+    }
+
+    [Theory]
+    [InlineData(ShipType.S)]
+    [InlineData(ShipType.SS)]
+    [InlineData(ShipType.None)]
+    public void Other_hull_types_drop_nothing_and_fail(ShipType type) =>
+        Assert.Equal("未知的飞船类型:" + type, Assert.ThrowsAny<Exception>(() => GameCfgVo.GetShipRes(1, type)).Message);
 }
