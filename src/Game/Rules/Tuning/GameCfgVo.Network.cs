@@ -53,6 +53,12 @@ public static partial class GameCfgVo
             Log.Warning("无法从网络加载游戏配置: " + e.Message);
             return false;
         }
+        catch (Exception e)
+        {
+            // Nobody awaits this download: a failure that escaped would go unseen.
+            Log.Error("加载游戏配置时出错: " + e.Message);
+            return false;
+        }
 
         return await OnMainThread(() => ApplyRemoteText(body)).ConfigureAwait(false);
     }

@@ -1,8 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
-using Tessarindel.Engine;
-using Tessarindel.Engine.Diagnostics;
-using Tessarindel.Game.Framework.Const;
 using Tessarindel.Game.Framework.Save;
 using Tessarindel.Game.Rules.Enums;
 

@@ -237,6 +237,17 @@ public class GameCfgVoTests : IDisposable
     }
 
     [Fact]
+    public async Task A_failure_on_the_way_is_logged_as_an_error_and_gives_false()
+    {
+        ConfigConst.TuningBaseUrl = "https://storage.example";
+        var handler = new StubHandler((_, _) => throw new InvalidOperationException("socket gone"));
+        using var log = new LogCapture();
+        Assert.False(await GameCfgVo.LoadConfigFromNetwork(handler));
+        Assert.Equal("加载游戏配置时出错: socket gone", Assert.Single(log.Texts(LogType.Error)));
+        Assert.Equal(120f, GameCfgVo.GameTime);
+    }
+
+    [Fact]
     public async Task A_request_that_never_answers_ends_at_the_time_out()
     {
         ConfigConst.TuningBaseUrl = "https://storage.example";
