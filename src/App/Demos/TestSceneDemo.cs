@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Tessarindel.Engine;
+using Color = Raylib_cs.Color;
 
 namespace Tessarindel.App.Demos;
 

@@ -99,7 +99,7 @@ public sealed class WindowHost : IFramePresenter
         }
     }
 
-    public static Color ToColor(Vector4 c) => new(
+    public static Raylib_cs.Color ToColor(Vector4 c) => new(
         (byte)Math.Clamp(c.X * 255f + 0.5f, 0f, 255f),
         (byte)Math.Clamp(c.Y * 255f + 0.5f, 0f, 255f),
         (byte)Math.Clamp(c.Z * 255f + 0.5f, 0f, 255f),
