@@ -31,7 +31,6 @@ internal sealed class RaylibAudioDevice : IAudioDevice
             return new RaylibAudioDevice();
         }
 
-        Raylib.CloseAudioDevice();
         return null;
     }
 
