@@ -390,7 +390,8 @@ public sealed class ParticleSystem : Renderer
             if (EmissionEnabled && RateOverTime > 0f)
             {
                 _emitDebt += RateOverTime * step;
-                var whole = (int)_emitDebt;
+                // A hair of slack, so ten steps of 0.1 particle make one, not 0.99999994.
+                var whole = (int)(_emitDebt + 1e-4f);
                 _emitDebt -= whole;
                 Emit(whole);
             }
