@@ -188,9 +188,11 @@ public sealed class RenderDemo : IDemo
             Place();
         }
 
+        // Moved by frame count rather than frame time, so a screenshot of frame N shows the same
+        // layout on a fast machine and under a slow software renderer.
         protected override void Update()
         {
-            _angle += _speed * Time.DeltaTime;
+            _angle += _speed / 60f;
             Place();
         }
 
