@@ -4,6 +4,7 @@ using System.Reflection;
 using Tessarindel.Engine;
 using Tessarindel.Engine.Diagnostics;
 using Tessarindel.Game.Framework.Config;
+using Tessarindel.Game.Framework.Messages;
 using Tessarindel.Game.Framework.Runners;
 using Tessarindel.Game.Framework.Util;
 
@@ -222,6 +223,19 @@ public sealed partial class LocalizationManager : Behaviour
         }
     }
 
+    /// <summary>Tells every text on screen; the message goes out even when the language did not change.</summary>
+    private static void Announce(SystemLanguage language)
+    {
+        var bus = EventBus.instance;
+        if (bus is null)
+        {
+            return;
+        }
+
+        var msg = bus.GetNewMsg(Evts.MsgStr_ChangleLanguage, (object)language);
+        bus.broadcast(msg, EventBus.GlobalTopic);
+    }
+
     public static bool AssertHasLang(SystemLanguage language, SystemLanguage[] languages) => Array.IndexOf(languages, language) >= 0;
 
     /// <summary>
@@ -286,8 +300,6 @@ public sealed partial class LocalizationManager : Behaviour
             DevLanguageKeys();
         }
     }
-
-    partial void Announce(SystemLanguage language);
 
     partial void DevLanguageKeys();
 

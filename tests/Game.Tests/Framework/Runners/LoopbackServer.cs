@@ -5,8 +5,9 @@ using System.Text;
 namespace Tessarindel.Game.Tests.Framework.Runners;
 
 /// <summary>
-/// A small HTTP server on 127.0.0.1 for download tests: "/ok..." answers 200 with a body,
-/// "/slow..." never answers until the server is disposed, anything else is 404.
+/// A small HTTP server on 127.0.0.1 for download tests: a path in <see cref="Routes"/> or one
+/// starting with "/ok" answers 200 with a body, a path holding "slow" never answers until the
+/// server is disposed, anything else is 404.
 /// </summary>
 internal sealed class LoopbackServer : IDisposable
 {
@@ -26,6 +27,8 @@ internal sealed class LoopbackServer : IDisposable
     }
 
     public string OkBody { get; set; }
+
+    public Dictionary<string, string> Routes { get; } = new(StringComparer.Ordinal);
 
     public int Port { get; }
 
@@ -72,15 +75,21 @@ internal sealed class LoopbackServer : IDisposable
         var path = context.Request.Url?.AbsolutePath ?? string.Empty;
         try
         {
-            if (path.StartsWith("/slow", StringComparison.Ordinal))
+            if (path.Contains("slow", StringComparison.Ordinal))
             {
                 // Bounded: the server's disposal ends the wait at the latest after 30 s.
                 await Task.Delay(TimeSpan.FromSeconds(30), _stop.Token).ConfigureAwait(false);
             }
 
-            var ok = path.StartsWith("/ok", StringComparison.Ordinal);
-            context.Response.StatusCode = ok ? 200 : 404;
-            var body = Encoding.UTF8.GetBytes(ok ? OkBody : "not found");
+            string? text;
+            lock (Routes)
+            {
+                Routes.TryGetValue(path, out text);
+            }
+
+            text ??= path.StartsWith("/ok", StringComparison.Ordinal) ? OkBody : null;
+            context.Response.StatusCode = text is null ? 404 : 200;
+            var body = Encoding.UTF8.GetBytes(text ?? "not found");
             await context.Response.OutputStream.WriteAsync(body).ConfigureAwait(false);
             context.Response.Close();
         }
