@@ -81,19 +81,28 @@ public sealed partial class LocalizationManager : Behaviour
         Log.Info("rootPath=" + indexPath);
         Log.Info("LangFile.rootPath = " + indexPath);
 
-        var index = WebGet.GetAsync(indexPath, timeout);
-        yield return index;
-        var files = index.Result.Succeeded ? OnFileListLoaded(null, index.Result.Text) : new List<string>();
+        // A packaged file is read at once; only a request still running costs frames.
+        var index = WebGet.Text(indexPath, timeout);
+        if (!index.IsDone)
+        {
+            yield return index;
+        }
+
+        var files = index.Succeeded ? OnFileListLoaded(null, index.Text) : new List<string>();
 
         foreach (var listed in files)
         {
             var path = listed.Trim();
             Log.Info("LangFile = " + path);
-            var request = WebGet.GetAsync(path, timeout);
-            yield return request;
-            if (request.Result.Succeeded)
+            var request = WebGet.Text(path, timeout);
+            if (!request.IsDone)
             {
-                OnLocalizationFileLoaded(SplitLines(request.Result.Text));
+                yield return request;
+            }
+
+            if (request.Succeeded)
+            {
+                OnLocalizationFileLoaded(SplitLines(request.Text));
             }
         }
 

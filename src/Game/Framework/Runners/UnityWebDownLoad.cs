@@ -6,22 +6,19 @@ namespace Tessarindel.Game.Framework.Runners;
 
 /// <summary>
 /// Downloads a text from an address and hands it to a callback. Survives scene loads once made.
-/// Every request ends within <see cref="TimeoutSeconds"/>: a failure writes its line and calls
-/// the optional failure callback, so a caller that waits for an answer always gets one.
+/// Every request ends within the HTTP time-out of the settings (10 s unless set): a failure
+/// writes its line and calls the optional failure callback, so a caller that waits for an
+/// answer always gets one.
 /// </summary>
 public sealed class UnityWebDownLoad : Singleton<UnityWebDownLoad>
 {
-    /// <summary>Seconds a request may take before it counts as failed; a setting of the deployment.</summary>
-    public static float TimeoutSeconds { get; set; } = 10f;
-
     public void GetText(string url, Action<string>? callback, Action? onFailed = null) =>
         StartCoroutine(Down_Text(url, callback, onFailed));
 
     private static IEnumerator Down_Text(string url, Action<string>? callback, Action? onFailed)
     {
-        var request = WebGet.GetAsync(url, TimeSpan.FromSeconds(TimeoutSeconds));
-        yield return request;
-        var result = request.Result;
+        var result = WebGet.Text(url);
+        yield return result;
         if (result.Succeeded)
         {
             callback?.Invoke(result.Text);

@@ -271,13 +271,18 @@ public sealed class LocalizationManagerTests : IDisposable
     }
 
     [Fact]
-    public void The_lookup_before_loading_ends_gives_defaults()
+    public void Lookups_before_loading_give_defaults_and_packaged_files_never_call_back_inside_init()
     {
         StandardFile();
         _folder.Index("Language/ui.csv");
         var manager = NewManager();
-        manager.Init(null);
-
         Assert.Equal("x", manager.GetValue("KEY_OK", "x"));
+
+        var loaded = false;
+        manager.Init(() => loaded = true);
+        Assert.False(loaded);
+        _world.Tick(1f / 60f);
+        Assert.True(loaded);
+        Assert.Equal("确定", manager.GetValue("KEY_OK", "x"));
     }
 }

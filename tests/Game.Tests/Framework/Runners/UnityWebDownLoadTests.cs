@@ -1,5 +1,6 @@
 using Tessarindel.Engine;
 using Tessarindel.Engine.Diagnostics;
+using Tessarindel.Engine.Net;
 using Tessarindel.Game.Framework.Runners;
 
 namespace Tessarindel.Game.Tests.Framework.Runners;
@@ -9,11 +10,9 @@ public sealed class UnityWebDownLoadTests : IDisposable
     private readonly World _world = new();
     private readonly LoopbackServer _server = new();
     private readonly LogCapture _log = new();
-    private readonly float _timeout = UnityWebDownLoad.TimeoutSeconds;
 
     public void Dispose()
     {
-        UnityWebDownLoad.TimeoutSeconds = _timeout;
         _log.Dispose();
         _server.Dispose();
         _world.Dispose();
@@ -46,7 +45,8 @@ public sealed class UnityWebDownLoadTests : IDisposable
     [MemberData(nameof(Failures))]
     public void A_failed_request_logs_the_address_and_calls_only_the_failure_callback(string path, float timeout)
     {
-        UnityWebDownLoad.TimeoutSeconds = timeout;
+        using var requests = new HttpRequests(TimeSpan.FromSeconds(timeout));
+        _world.SetService(requests);
         var url = _server.Url(path);
         var called = false;
         var failed = 0;
