@@ -17,7 +17,7 @@ namespace Tessarindel.Game.Framework.Localization;
 /// language, and once after loading writes translations over the "KEY_" placeholders of the
 /// config tables.
 /// </summary>
-public sealed partial class LocalizationManager : Behaviour
+public sealed class LocalizationManager : Behaviour
 {
     public const string IndexPath = "/Language/CsvPaths.txt";
 
@@ -301,16 +301,6 @@ public sealed partial class LocalizationManager : Behaviour
             field.SetValue(curr, value);
         }
     }
-
-    protected override void Update()
-    {
-        if (Utils.isEditor && isUse)
-        {
-            DevLanguageKeys();
-        }
-    }
-
-    partial void DevLanguageKeys();
 
     private static bool TryParseLanguage(string name, out SystemLanguage language)
     {
