@@ -21,6 +21,16 @@ public sealed class TimeState
 
     public float FrameDeltaTime { get; private set; }
 
+    /// <summary>How much of each new frame's delta enters <see cref="SmoothDeltaTime"/>.</summary>
+    public const float SmoothingWeight = 0.2f;
+
+    /// <summary>
+    /// The scaled frame delta with single slow or quick frames evened out: each frame moves it a fifth of
+    /// the way to the new delta (the first frame takes its delta whole). Cameras follow with it so a
+    /// hitch does not jerk them.
+    /// </summary>
+    public float SmoothDeltaTime { get; private set; }
+
     public float UnscaledDeltaTime { get; private set; }
 
     /// <summary>Scaled seconds since the world started; stands still at time scale 0.</summary>
@@ -55,6 +65,7 @@ public sealed class TimeState
         UnscaledTotal += UnscaledDeltaTime;
         FrameDeltaTime = UnscaledDeltaTime * _timeScale;
         ScaledTime += FrameDeltaTime;
+        SmoothDeltaTime = FrameCount == 0 ? FrameDeltaTime : SmoothDeltaTime + (FrameDeltaTime - SmoothDeltaTime) * SmoothingWeight;
         FrameCount++;
     }
 }
@@ -73,6 +84,8 @@ public static class Time
     public static float DeltaTime => State.DeltaTime;
 
     public static float UnscaledDeltaTime => State.UnscaledDeltaTime;
+
+    public static float SmoothDeltaTime => State.SmoothDeltaTime;
 
     public static float FixedDeltaTime => State.FixedDeltaTime;
 
