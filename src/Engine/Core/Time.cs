@@ -6,6 +6,13 @@ public sealed class TimeState
     /// <summary>The longest frame the game simulates; a longer stall is played as this much time.</summary>
     public const float MaxDeltaTime = 0.1f;
 
+    /// <summary>
+    /// Slack in seconds when a wait or a timed destroy comes due. A delay given as a float and a clock summed
+    /// from float frame times differ in their last bits; without it "0.3 s" at 0.1 s frames would slip into a
+    /// fourth frame.
+    /// </summary>
+    public const double DueSlack = 1e-5;
+
     private float _timeScale = 1f;
 
     public float TimeScale

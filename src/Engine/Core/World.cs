@@ -341,9 +341,7 @@ public sealed class World : IDisposable
     /// <summary>Moves the timed destroys that are due into this frame's queue, keeping the rest in order, in place.</summary>
     private void CollectDueDestroys()
     {
-        // A delay given as a float and a clock summed from float frame times differ in their last bits;
-        // ten microseconds of slack keep "0.3 s" from slipping into a fourth frame of 0.1 s.
-        var now = Time.ScaledTime + 1e-5;
+        var now = Time.ScaledTime + TimeState.DueSlack;
         var kept = 0;
         for (var i = 0; i < _timedDestroys.Count; i++)
         {

@@ -60,6 +60,8 @@ public sealed class RoutineTests : IDisposable
     [InlineData(0.25f, 0.25f, 3)] // frames longer than 0.1 s are played as 0.1 s
     [InlineData(0.5f, 0.1f, 5)]
     [InlineData(0.05f, 0.02f, 3)]
+    [InlineData(0.3f, 0.1f, 3)] // 0.3f is a little above three frames of 0.1f; the wait still ends on the third
+    [InlineData(0.31f, 0.1f, 4)]
     public void Wait_for_seconds_counts_scaled_time(float seconds, float frame, int framesToResume)
     {
         _host.StartCoroutine(Steps(new WaitForSeconds(seconds), 1));
