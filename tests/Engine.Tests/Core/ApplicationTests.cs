@@ -1,5 +1,6 @@
 using Tessarindel.Engine;
 using Tessarindel.Engine.Diagnostics;
+using Tessarindel.Engine.Tests.Storage;
 
 namespace Tessarindel.Engine.Tests.Core;
 
@@ -25,34 +26,25 @@ public sealed class ApplicationTests : IDisposable
     [Fact]
     public void Pause_notices_come_once_per_change_and_a_failing_handler_does_not_stop_the_next()
     {
-        Log.WriteToConsole = false;
+        using var capture = new LogCapture();
         var seen = new List<bool>();
-        var logged = new List<string>();
-        void Capture(LogEntry e) => logged.Add(e.Text);
-        Log.MessageLogged += Capture;
-        try
-        {
-            Application.PauseChanged += _ => throw new InvalidOperationException("handler broke");
-            Application.PauseChanged += seen.Add;
+        Application.PauseChanged += _ => throw new InvalidOperationException("handler broke");
+        Application.PauseChanged += seen.Add;
 
-            _world.SetPaused(false);
-            _world.SetPaused(true);
-            _world.SetPaused(true);
-            Assert.True(Application.IsPaused);
-            _world.SetPaused(false);
+        _world.SetPaused(false);
+        _world.SetPaused(true);
+        _world.SetPaused(true);
+        Assert.True(Application.IsPaused);
+        _world.SetPaused(false);
 
-            Assert.Equal(new[] { true, false }, seen);
-            Assert.Equal(2, logged.Count(t => t.StartsWith("pause handler: InvalidOperationException: handler broke", StringComparison.Ordinal)));
+        Assert.Equal(new[] { true, false }, seen);
+        Assert.Equal(
+            new[] { "pause handler: InvalidOperationException: handler broke", "pause handler: InvalidOperationException: handler broke" },
+            capture.Texts(LogType.Exception));
 
-            Application.PauseChanged -= seen.Add;
-            _world.SetPaused(true);
-            Assert.Equal(2, seen.Count);
-        }
-        finally
-        {
-            Log.MessageLogged -= Capture;
-            Log.WriteToConsole = true;
-        }
+        Application.PauseChanged -= seen.Add;
+        _world.SetPaused(true);
+        Assert.Equal(2, seen.Count);
     }
 
     [Fact]
