@@ -1,13 +1,16 @@
 using System.Numerics;
 using Raylib_cs;
+using Tessarindel.Engine.Audio;
 using Tessarindel.Engine.Diagnostics;
+using Tessarindel.Engine.Rendering;
 
 namespace Tessarindel.Engine.Platform;
 
 /// <summary>
 /// Runs a world in a native window: one raylib frame per world frame, paced by the world's target
 /// frame rate and vertical sync (60 frames per second without it unless the game asks otherwise).
-/// The only place that opens and closes the window.
+/// The only place that opens and closes the window; it adds the render pipeline (cameras draw in
+/// the frame it presents) and opens the sound card, falling back to the silent device.
 /// </summary>
 public sealed class WindowHost : IFramePresenter
 {
@@ -23,7 +26,7 @@ public sealed class WindowHost : IFramePresenter
         _options = options;
     }
 
-    /// <summary>The colour behind everything when no camera clears the frame.</summary>
+    /// <summary>The colour behind everything where no camera clears its viewport.</summary>
     public Vector4 ClearColour { get; set; } = new(0.02f, 0.03f, 0.06f, 1f);
 
     /// <summary>True after the screenshot was written.</summary>
@@ -38,6 +41,8 @@ public sealed class WindowHost : IFramePresenter
         _world.TargetFrameRate = _options.TargetFps;
         ApplyPacing();
         _world.Presenter = this;
+        RenderPipeline.For(_world);
+        AudioEngine.Open(_world);
         try
         {
             var frame = 0;
@@ -101,6 +106,11 @@ public sealed class WindowHost : IFramePresenter
             _captureThisFrame = false;
         }
 
+        if (ScreenCapture.TakePending() is { } requested)
+        {
+            WriteScreenshot(requested);
+        }
+
         Raylib.EndDrawing();
     }
 
@@ -126,7 +136,7 @@ public sealed class WindowHost : IFramePresenter
         }
     }
 
-    public static Color ToColor(Vector4 c) => new(
+    public static Raylib_cs.Color ToColor(Vector4 c) => new(
         (byte)Math.Clamp(c.X * 255f + 0.5f, 0f, 255f),
         (byte)Math.Clamp(c.Y * 255f + 0.5f, 0f, 255f),
         (byte)Math.Clamp(c.Z * 255f + 0.5f, 0f, 255f),
