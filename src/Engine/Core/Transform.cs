@@ -160,6 +160,23 @@ public class Transform : Component
         }
     }
 
+    /// <summary>
+    /// Turns by <paramref name="degrees"/> about <paramref name="axis"/>: an axis of the transform's own frame
+    /// (Self) or of the world (World). A positive angle about +Y turns +Z towards +X.
+    /// </summary>
+    public void Rotate(Vector3 axis, float degrees, Space relativeTo = Space.Self)
+    {
+        var delta = Engine.Rotation.AngleAxis(degrees, axis);
+        if (relativeTo == Space.Self)
+        {
+            LocalRotation = _localRotation * delta;
+        }
+        else
+        {
+            Rotation = delta * Rotation;
+        }
+    }
+
     public void LookAt(Vector3 worldPoint) => LookAt(worldPoint, Vector3.UnitY);
 
     public void LookAt(Vector3 worldPoint, Vector3 worldUp)
