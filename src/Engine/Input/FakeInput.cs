@@ -80,6 +80,12 @@ public sealed class FakeInput : IInputSystem
     /// <summary>Types in a later frame, after the frames already scripted.</summary>
     public void TypeLater(string text) => _pending.Enqueue(() => _typed += text);
 
+    /// <summary>Moves the mouse in a later frame, after the frames already scripted.</summary>
+    public void MoveMouseLater(Vector2 position) => _pending.Enqueue(() => _mouse = position);
+
+    /// <summary>Turns the wheel in a later frame, after the frames already scripted.</summary>
+    public void ScrollLater(float steps) => _pending.Enqueue(() => _scroll += new Vector2(0, steps));
+
     /// <summary>Leaves a scripted frame with nothing new (a held button stays held).</summary>
     public void Wait(int frames = 1)
     {

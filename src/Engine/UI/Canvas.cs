@@ -73,7 +73,7 @@ public sealed class Canvas : Behaviour
 
     protected override void Awake()
     {
-        if (Transform is not RectTransform)
+        if (Transform is not UI.RectTransform)
         {
             throw new InvalidOperationException($"Canvas '{Name}' needs a UI object (made with UiObjects.Create or GameObject.Create<RectTransform>).");
         }

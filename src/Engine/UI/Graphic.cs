@@ -43,7 +43,7 @@ public abstract class Graphic : Behaviour
 
     protected override void Awake()
     {
-        if (Transform is not RectTransform)
+        if (Transform is not UI.RectTransform)
         {
             throw new InvalidOperationException($"{GetType().Name} on '{Name}' needs a UI object (made with UiObjects.Create).");
         }

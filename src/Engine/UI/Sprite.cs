@@ -1,93 +1,51 @@
-using System.Buffers.Binary;
 using System.Numerics;
+using Tessarindel.Engine.Rendering;
 
 namespace Tessarindel.Engine.UI;
 
 /// <summary>
-/// A picture for UI images: an image file or pixels made in code, a part of it (in pixels,
-/// from the lower-left corner), the border kept unscaled when the image is sliced (left,
-/// bottom, right, top) and a pivot. Layout only needs its size; the window loads its pixels
-/// when it is first drawn.
+/// A picture for UI images: a part of a texture (in pixels, from the texture's lower-left
+/// corner), the border kept unscaled when the image is sliced (left, bottom, right, top) and a
+/// pivot. Layout only needs its size; the texture reaches the GPU when it is first drawn.
 /// </summary>
 public sealed class Sprite
 {
-    private Sprite(string name, int textureWidth, int textureHeight, string? filePath, byte[]? pixels)
+    private Sprite(string name, Texture2D texture, Rect rect, Vector4 border, Vector2 pivot, float pixelsPerUnit)
     {
         Name = name;
-        TextureWidth = textureWidth;
-        TextureHeight = textureHeight;
-        FilePath = filePath;
-        Pixels = pixels;
-        Rect = new Rect(0, 0, textureWidth, textureHeight);
+        Texture = texture;
+        Rect = rect;
+        Border = border;
+        Pivot = pivot;
+        PixelsPerUnit = pixelsPerUnit;
     }
 
     public string Name { get; set; }
 
-    public int TextureWidth { get; }
+    public Texture2D Texture { get; }
 
-    public int TextureHeight { get; }
+    public Rect Rect { get; }
 
-    /// <summary>The image file the pixels come from, or null for pixels made in code.</summary>
-    public string? FilePath { get; }
+    public Vector4 Border { get; }
 
-    /// <summary>RGBA bytes, row by row from the top, when made in code.</summary>
-    public byte[]? Pixels { get; }
+    public Vector2 Pivot { get; }
 
-    public Rect Rect { get; init; }
+    public float PixelsPerUnit { get; }
 
-    public Vector4 Border { get; init; }
+    /// <summary>A sprite over a part of a texture; the pivot is a fraction of that part.</summary>
+    public static Sprite Create(Texture2D texture, Rect rect, Vector2 pivot, float pixelsPerUnit = 100f, Vector4 border = default, string? name = null) =>
+        new(name ?? texture.Name, texture, rect, border, pivot, pixelsPerUnit);
 
-    public Vector2 Pivot { get; init; } = new(0.5f, 0.5f);
+    /// <summary>A sprite over the whole texture, pivoted at its centre.</summary>
+    public static Sprite Create(Texture2D texture, string? name = null, Vector4 border = default) =>
+        Create(texture, new Rect(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f), 100f, border, name);
 
-    public float PixelsPerUnit { get; init; } = 100f;
-
-    /// <summary>A sprite over pixels made in code (RGBA, rows from the top).</summary>
-    public static Sprite Create(string name, int width, int height, byte[] rgba, Vector4 border = default)
+    /// <summary>"{path}.png" below the content folder as a sprite named after the file; null when missing.</summary>
+    public static Sprite? LoadFromContent(string path)
     {
-        if (rgba.Length != width * height * 4)
-        {
-            throw new ArgumentException($"Sprite '{name}' needs {width * height * 4} bytes of RGBA, not {rgba.Length}.", nameof(rgba));
-        }
-
-        return new Sprite(name, width, height, null, rgba) { Border = border };
+        var texture = Texture2D.LoadFromContent(path);
+        return texture is null ? null : Create(texture, Path.GetFileName(path));
     }
-
-    /// <summary>A sprite over a PNG file; only its header is read now.</summary>
-    public static Sprite? FromPng(string path, string? name = null)
-    {
-        if (!File.Exists(path))
-        {
-            return null;
-        }
-
-        Span<byte> header = stackalloc byte[24];
-        using (var stream = File.OpenRead(path))
-        {
-            if (stream.Read(header) < 24)
-            {
-                return null;
-            }
-        }
-
-        // PNG signature, then the IHDR chunk with the width and height.
-        if (header[0] != 0x89 || header[1] != (byte)'P' || header[12] != (byte)'I' || header[13] != (byte)'H')
-        {
-            return null;
-        }
-
-        var width = (int)BinaryPrimitives.ReadUInt32BigEndian(header[16..]);
-        var height = (int)BinaryPrimitives.ReadUInt32BigEndian(header[20..]);
-        return new Sprite(name ?? Path.GetFileNameWithoutExtension(path), width, height, path, null);
-    }
-
-    /// <summary>A named part of a sheet (an atlas entry).</summary>
-    public Sprite Slice(string name, Rect rect, Vector4 border = default) =>
-        new(name, TextureWidth, TextureHeight, FilePath, Pixels) { Rect = rect, Border = border, Pivot = Pivot, PixelsPerUnit = PixelsPerUnit, Source = Source ?? this };
-
-    /// <summary>The sprite whose pixels this one shares (itself when it owns them).</summary>
-    internal Sprite? Source { get; private init; }
-
-    internal Sprite TextureOwner => Source ?? this;
 
     public override string ToString() => Name;
 }

@@ -5,14 +5,13 @@ namespace Tessarindel.Engine.UI;
 /// <summary>Teaches resource loading the UI's asset types as soon as the engine is loaded.</summary>
 internal static class UiLoaders
 {
+    // The game may ask for a sprite before any UI object exists, so this cannot wait for first use.
+#pragma warning disable CA2255
     [ModuleInitializer]
+#pragma warning restore CA2255
     internal static void Register()
     {
-        Resources.RegisterLoader(path =>
-        {
-            var file = Resources.ContentPath(path + ".png");
-            return file is null ? null : Sprite.FromPng(file, Path.GetFileName(path));
-        });
+        Resources.RegisterLoader(Sprite.LoadFromContent);
         Resources.RegisterLoader(Font.Load);
     }
 }

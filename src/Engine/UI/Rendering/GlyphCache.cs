@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Tessarindel.Engine.Diagnostics;
+using Texture2D = Raylib_cs.Texture2D;
 
 namespace Tessarindel.Engine.UI;
 
@@ -126,11 +127,11 @@ internal sealed unsafe class GlyphCache : IDisposable
             page.RowHeight = 0;
         }
 
-        var pixels = new Color[w * h];
+        var pixels = new Raylib_cs.Color[w * h];
         var gray = (byte*)info.Image.Data;
         for (var i = 0; i < pixels.Length; i++)
         {
-            pixels[i] = new Color((byte)255, (byte)255, (byte)255, gray[i]);
+            pixels[i] = new Raylib_cs.Color((byte)255, (byte)255, (byte)255, gray[i]);
         }
 
         var rect = new Rectangle(page.X, page.Y, w, h);
@@ -148,7 +149,7 @@ internal sealed unsafe class GlyphCache : IDisposable
 
     private Page NewPage()
     {
-        var image = Raylib.GenImageColor(PageSize, PageSize, new Color((byte)255, (byte)255, (byte)255, (byte)0));
+        var image = Raylib.GenImageColor(PageSize, PageSize, new Raylib_cs.Color((byte)255, (byte)255, (byte)255, (byte)0));
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);

@@ -3,6 +3,8 @@ using System.Runtime.InteropServices;
 using Raylib_cs;
 using Tessarindel.Engine.Diagnostics;
 using RlColor = Raylib_cs.Color;
+using RlImage = Raylib_cs.Image;
+using Texture2D = Raylib_cs.Texture2D;
 
 namespace Tessarindel.Engine.UI;
 
@@ -15,7 +17,6 @@ internal sealed unsafe class UiRenderSystem : IRenderSystem, IDisposable
 {
     private readonly UiRuntime _runtime;
     private readonly GlyphCache _glyphs = new();
-    private readonly Dictionary<Sprite, Texture2D> _textures = new();
     private readonly Stack<Rect> _clips = new();
     private readonly Dictionary<(FontFace Face, int Pixels), List<int>> _wanted = new();
 
@@ -190,7 +191,7 @@ internal sealed unsafe class UiRenderSystem : IRenderSystem, IDisposable
     private void DrawSprite(ref UiDrawCommand c)
     {
         var sprite = c.Sprite!;
-        var texture = Texture(sprite);
+        var texture = sprite.Texture.Gpu();
         if (texture.Id == 0)
         {
             Raylib.DrawRectangleRec(ToRect(c.Area), ToColour(c.Colour));
@@ -219,47 +220,6 @@ internal sealed unsafe class UiRenderSystem : IRenderSystem, IDisposable
         Raylib.DrawTexturePro(texture, source, ToRect(c.Area), Vector2.Zero, 0f, ToColour(c.Colour));
     }
 
-    private Texture2D Texture(Sprite sprite)
-    {
-        var owner = sprite.TextureOwner;
-        if (_textures.TryGetValue(owner, out var texture))
-        {
-            return texture;
-        }
-
-        if (owner.FilePath is { } path)
-        {
-            texture = Raylib.LoadTexture(path);
-        }
-        else if (owner.Pixels is { } bytes)
-        {
-            fixed (byte* data = bytes)
-            {
-                var image = new Raylib_cs.Image
-                {
-                    Data = data,
-                    Width = owner.TextureWidth,
-                    Height = owner.TextureHeight,
-                    Mipmaps = 1,
-                    Format = PixelFormat.UncompressedR8G8B8A8,
-                };
-                texture = Raylib.LoadTextureFromImage(image);
-            }
-        }
-
-        if (texture.Id == 0)
-        {
-            Log.Error($"Sprite '{sprite.Name}' has no readable pixels.");
-        }
-        else
-        {
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        }
-
-        _textures[owner] = texture;
-        return texture;
-    }
-
     private static void Scissor(Rect area)
     {
         var x = (int)MathF.Floor(area.X);
@@ -276,14 +236,5 @@ internal sealed unsafe class UiRenderSystem : IRenderSystem, IDisposable
     public void Dispose()
     {
         _glyphs.Dispose();
-        foreach (var texture in _textures.Values)
-        {
-            if (texture.Id != 0)
-            {
-                Raylib.UnloadTexture(texture);
-            }
-        }
-
-        _textures.Clear();
     }
 }
