@@ -231,6 +231,23 @@ public sealed class PanelBaseTests : PanelFixture
     }
 
     [Fact]
+    public void Copies_of_a_panel_template_each_run_their_own_queue()
+    {
+        var template = UiObjects.Create("Template");
+        template.SetActive(false);
+        template.AddComponent<TestPanel>();
+        var first = UIIniter.Load<TestPanel>(template, Canvas.Transform, init: false)!;
+        var second = UIIniter.Load<TestPanel>(template, Canvas.Transform, init: false)!;
+        first.GameObject.SetActive(true);
+        second.GameObject.SetActive(true);
+        var ran = new List<string>();
+        first.AddAct(() => ran.Add("first"));
+        Assert.Empty(second.Acts);
+        Frame();
+        Assert.Equal(new[] { "first" }, ran);
+    }
+
+    [Fact]
     public void A_failing_action_ends_the_run_and_the_queue_is_kept()
     {
         var panel = Panel("Panel");
