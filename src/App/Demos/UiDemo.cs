@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Tessarindel.Engine;
+using Tessarindel.Engine.Diagnostics;
 using Tessarindel.Engine.UI;
 
 namespace Tessarindel.App.Demos;
@@ -61,6 +62,7 @@ public sealed class UiDemo : IDemo
         {
             count++;
             clicks.Content = string.Create(CultureInfo.InvariantCulture, $"已点击 {count} 次 · clicked {count} times");
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"UI demo: start button clicked {count} time(s)"));
         });
 
         var volume = Label(panel.Transform, "VolumeLabel", "音量 Volume：50%", 28, new Vector2(-600, -70), new Vector2(340, 50));
@@ -226,6 +228,12 @@ public sealed class UiDemo : IDemo
 
         public void Poll(World world)
         {
+            if (world.Time.FrameCount == 60)
+            {
+                var (ms, glyphs) = UiRuntime.For(world).GlyphStatistics;
+                Log.Info(string.Create(CultureInfo.InvariantCulture, $"UI demo: {glyphs} glyphs rasterised in {ms:F0} ms"));
+            }
+
             if (_scheduled || world.TryGetService<RaylibInput>() is not { } window || world.Time.FrameCount < 5)
             {
                 return;

@@ -35,7 +35,7 @@ public abstract class Graphic : Behaviour
         return c with { A = c.A * alpha };
     }
 
-    /// <summary>Adds this graphic's draw commands for its rectangle <paramref name="screen"/> (screen pixels, y down).</summary>
+    /// <summary>Adds this graphic's draw commands; the context holds its rectangle in screen pixels (y down).</summary>
     internal abstract void Populate(UiDrawList list, in UiDrawContext context);
 
     /// <summary>Whether a screen point (y up) hits the graphic, past its rectangle test (for shapes with holes).</summary>

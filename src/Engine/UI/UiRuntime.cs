@@ -17,14 +17,20 @@ public sealed class UiRuntime
     private int _updatedFrame = -1;
     private int _lateFrame = -1;
 
+    private UiRenderSystem? _renderer;
+
     private UiRuntime(World world)
     {
         _world = world;
         if (!world.Headless)
         {
-            world.AddSystem(new UiRenderSystem(this));
+            _renderer = new UiRenderSystem(this);
+            world.AddSystem(_renderer);
         }
     }
+
+    /// <summary>Time spent rasterising glyphs in the window so far, and how many (zero headless).</summary>
+    public (double Milliseconds, int Glyphs) GlyphStatistics => _renderer?.GlyphStatistics ?? (0, 0);
 
     public static UiRuntime For(World world)
     {

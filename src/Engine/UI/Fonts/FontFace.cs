@@ -39,7 +39,7 @@ public sealed class FontFace
     /// <summary>The font file, when the face came from one (null for the monospace stand-in).</summary>
     public byte[]? FileData { get; }
 
-    /// <summary>Set by the window's glyph cache: the face's own key for its atlas.</summary>
+    /// <summary>A number of its own that keys the window's glyph atlas.</summary>
     internal int Id { get; } = Interlocked.Increment(ref _nextId);
 
     private static int _nextId;

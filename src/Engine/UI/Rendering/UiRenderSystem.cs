@@ -3,7 +3,6 @@ using System.Runtime.InteropServices;
 using Raylib_cs;
 using Tessarindel.Engine.Diagnostics;
 using RlColor = Raylib_cs.Color;
-using RlImage = Raylib_cs.Image;
 using Texture2D = Raylib_cs.Texture2D;
 
 namespace Tessarindel.Engine.UI;
