@@ -1,0 +1,8 @@
+namespace Tessarindel.Engine.Physics.Core;
+
+internal enum ShapeKind : byte
+{
+    Sphere,
+    Box,
+    Capsule,
+}
