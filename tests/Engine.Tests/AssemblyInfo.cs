@@ -1,3 +1,2 @@
-// Engine tests share process-wide state (the current world, the log, layer names and the collision
-// matrix), so they run one at a time.
+// The engine keeps one running world and one log; tests take turns with them.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

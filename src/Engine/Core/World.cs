@@ -1,0 +1,329 @@
+using Tessarindel.Engine.Diagnostics;
+
+namespace Tessarindel.Engine;
+
+/// <summary>
+/// The running game: scenes, clocks, routines and the engine systems. <see cref="Tick"/> runs
+/// one frame in a fixed order that the window loop and every test share:
+/// input; clocks; fixed steps (FixedUpdate, then fixed-step systems); Start; Update; routines;
+/// LateUpdate; deferred destroys, then main-thread work; render (never headless).
+/// </summary>
+public sealed class World : IDisposable
+{
+    private static World? _current;
+
+    private readonly BehaviourList _fixedUpdates = new();
+    private readonly BehaviourList _updates = new();
+    private readonly BehaviourList _lateUpdates = new();
+    private readonly List<Behaviour> _startQueue = new();
+    private readonly List<Behaviour> _startBatch = new();
+    private readonly List<EngineObjectRef> _destroyQueue = new();
+    private readonly List<IInputSystem> _inputSystems = new();
+    private readonly List<IFixedStepSystem> _fixedSystems = new();
+    private readonly List<IRenderSystem> _renderSystems = new();
+    private readonly Dictionary<Type, object> _services = new();
+    private long _sequence;
+    private double _fixedAccumulator;
+
+    public World(bool headless = true, IClock? clock = null)
+    {
+        Headless = headless;
+        Clock = clock ?? new SystemClock();
+        Time = new TimeState();
+        Dispatcher = new MainThreadDispatcher();
+        _current = this;
+        Routines = new RoutineScheduler(this);
+        Scenes = new SceneManager(this);
+    }
+
+    /// <summary>The world game code runs in. There is one at a time.</summary>
+    public static World Current => _current ?? throw new InvalidOperationException("No world is running.");
+
+    public static bool HasCurrent => _current is not null;
+
+    public bool Headless { get; }
+
+    public IClock Clock { get; set; }
+
+    public TimeState Time { get; }
+
+    public MainThreadDispatcher Dispatcher { get; }
+
+    public RoutineScheduler Routines { get; }
+
+    public SceneManager Scenes { get; }
+
+    public IFramePresenter? Presenter { get; set; }
+
+    /// <summary>True while a resource template is being built: new objects stay out of the scenes.</summary>
+    internal bool BuildingTemplate { get; set; }
+
+    /// <summary>Above zero while a tree is being built or cloned: new objects wait to wake until it is done.</summary>
+    internal int DormantDepth { get; set; }
+
+    /// <summary>Set by the window host when the player asks to close the window, or by the game to quit.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Raised once when the game quits, before the world is disposed.</summary>
+    public event Action? Quitting;
+
+    public void RequestQuit() => QuitRequested = true;
+
+    internal long NextSequence() => ++_sequence;
+
+    /// <summary>Engine-wide single instances (the physics world, the audio device, the input state).</summary>
+    public T GetService<T>() where T : class =>
+        TryGetService<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} is registered with the world.");
+
+    public T? TryGetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
+
+    /// <summary>Adds an engine system; it joins every phase whose interface it implements.</summary>
+    public void AddSystem(object system)
+    {
+        if (system is IInputSystem input && !_inputSystems.Contains(input))
+        {
+            _inputSystems.Add(input);
+        }
+
+        if (system is IFixedStepSystem fixedStep && !_fixedSystems.Contains(fixedStep))
+        {
+            _fixedSystems.Add(fixedStep);
+        }
+
+        if (system is IRenderSystem render && !_renderSystems.Contains(render))
+        {
+            _renderSystems.Add(render);
+            _renderSystems.Sort((a, b) => a.RenderOrder.CompareTo(b.RenderOrder));
+        }
+    }
+
+    public void RemoveSystem(object system)
+    {
+        if (system is IInputSystem input)
+        {
+            _inputSystems.Remove(input);
+        }
+
+        if (system is IFixedStepSystem fixedStep)
+        {
+            _fixedSystems.Remove(fixedStep);
+        }
+
+        if (system is IRenderSystem render)
+        {
+            _renderSystems.Remove(render);
+        }
+    }
+
+    /// <summary>Runs one frame of <paramref name="deltaSeconds"/> of wall time.</summary>
+    public void Tick(float deltaSeconds)
+    {
+        _current = this;
+
+        foreach (var input in _inputSystems)
+        {
+            try
+            {
+                input.Poll(this);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"{input.GetType().Name} input");
+            }
+        }
+
+        Time.Advance(deltaSeconds);
+
+        _fixedAccumulator += Time.FrameDeltaTime;
+        var step = Time.FixedDeltaTime;
+        while (_fixedAccumulator >= step - 1e-7)
+        {
+            _fixedAccumulator -= step;
+            Time.FixedTime += step;
+            Time.InFixedStep = true;
+            try
+            {
+                _fixedUpdates.Run(static b => b.InvokeFixedUpdate(), "FixedUpdate");
+                foreach (var system in _fixedSystems)
+                {
+                    try
+                    {
+                        system.FixedStep(this, step);
+                    }
+                    catch (Exception e)
+                    {
+                        Log.Exception(e, $"{system.GetType().Name} fixed step");
+                    }
+                }
+            }
+            finally
+            {
+                Time.InFixedStep = false;
+            }
+        }
+
+        RunStarts();
+        _updates.Run(static b => b.InvokeUpdate(), "Update");
+        Routines.ResumeAll();
+        _lateUpdates.Run(static b => b.InvokeLateUpdate(), "LateUpdate");
+
+        FlushDestroys();
+        Dispatcher.Drain();
+
+        if (!Headless && Presenter is not null)
+        {
+            Presenter.BeginFrame(this);
+            foreach (var render in _renderSystems)
+            {
+                try
+                {
+                    render.Render(this);
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e, $"{render.GetType().Name} render");
+                }
+            }
+
+            Presenter.EndFrame(this);
+        }
+    }
+
+    /// <summary>Runs frames of a fixed length, as tests and headless runs do.</summary>
+    public void Run(int frames, float deltaSeconds = 1f / 60f)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Tick(deltaSeconds);
+        }
+    }
+
+    /// <summary>Runs the quit handlers once.</summary>
+    public void Quit()
+    {
+        QuitRequested = true;
+        var handlers = Quitting;
+        Quitting = null;
+        if (handlers is null)
+        {
+            return;
+        }
+
+        foreach (var handler in handlers.GetInvocationList())
+        {
+            try
+            {
+                ((Action)handler)();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "quit handler");
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_current == this)
+        {
+            _current = null;
+        }
+    }
+
+    internal void Register(Behaviour behaviour)
+    {
+        if (!behaviour.Registered)
+        {
+            behaviour.Registered = true;
+            var callbacks = behaviour.Callbacks;
+            if ((callbacks & CallbackMask.FixedUpdate) != 0)
+            {
+                _fixedUpdates.Add(behaviour);
+            }
+
+            if ((callbacks & CallbackMask.Update) != 0)
+            {
+                _updates.Add(behaviour);
+            }
+
+            if ((callbacks & CallbackMask.LateUpdate) != 0)
+            {
+                _lateUpdates.Add(behaviour);
+            }
+        }
+
+        if (!behaviour.Started && !behaviour.StartQueued)
+        {
+            behaviour.StartQueued = true;
+            _startQueue.Add(behaviour);
+        }
+    }
+
+    private void RunStarts()
+    {
+        // Start may enable further behaviours; they start in the same pass.
+        while (_startQueue.Count > 0)
+        {
+            _startBatch.Clear();
+            _startBatch.AddRange(_startQueue);
+            _startQueue.Clear();
+            foreach (var behaviour in _startBatch)
+            {
+                behaviour.StartQueued = false;
+                if (behaviour.Started || behaviour.IsDestroyed || !behaviour.IsActiveAndEnabled)
+                {
+                    continue;
+                }
+
+                behaviour.Started = true;
+                Guard(behaviour, "Start", behaviour.InvokeStart);
+            }
+        }
+
+        _fixedUpdates.Merge();
+        _updates.Merge();
+        _lateUpdates.Merge();
+    }
+
+    internal void QueueDestroy(GameObject? obj, Component? component)
+    {
+        _destroyQueue.Add(new EngineObjectRef(obj, component));
+    }
+
+    private void FlushDestroys()
+    {
+        for (var i = 0; i < _destroyQueue.Count; i++)
+        {
+            var item = _destroyQueue[i];
+            if (item.Object is not null)
+            {
+                item.Object.DestroyNow();
+            }
+            else if (item.Component is { IsDestroyed: false } component)
+            {
+                component.GameObject.RemoveComponentNow(component);
+            }
+        }
+
+        _destroyQueue.Clear();
+    }
+
+    /// <summary>Runs an engine callback so that a failure is logged and the frame goes on.</summary>
+    internal static void Guard(object owner, string what, Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"{what} of {Describe(owner)}");
+        }
+    }
+
+    private static string Describe(object owner) => owner is Component c ? c.ToString() : owner.GetType().Name;
+
+    private readonly record struct EngineObjectRef(GameObject? Object, Component? Component);
+}
