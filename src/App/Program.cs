@@ -1,1 +1,52 @@
+using Tessarindel.App;
+using Tessarindel.App.Demos;
+using Tessarindel.Engine;
+using Tessarindel.Engine.Diagnostics;
+using Tessarindel.Engine.Platform;
+
+var options = AppOptions.Parse(args, out var error);
+if (error is not null)
+{
+    Console.Error.WriteLine(error);
+    if (error != AppOptions.Usage)
+    {
+        Console.Error.WriteLine(AppOptions.Usage);
+    }
+
+    return error == AppOptions.Usage ? 0 : 2;
+}
+
+var demoName = options.Demo ?? "test";
+var demo = DemoCatalogue.Find(demoName);
+if (demo is null)
+{
+    Console.Error.WriteLine($"No demo named '{demoName}'. Demos: {string.Join(", ", DemoCatalogue.All.Select(d => d.Name))}.");
+    return 2;
+}
+
+using var world = new World(headless: options.Headless);
+try
+{
+    demo.Build(world);
+    if (options.Headless)
+    {
+        HeadlessHost.Run(world, options.Frames);
+    }
+    else
+    {
+        var host = new WindowHost(world, new WindowOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath });
+        host.Run();
+        if (options.ScreenshotPath is not null && !host.ScreenshotWritten)
+        {
+            Console.Error.WriteLine($"The screenshot '{options.ScreenshotPath}' was not written.");
+            return 1;
+        }
+    }
+}
+catch (Exception e)
+{
+    Log.Exception(e, "Tessarindel stopped");
+    return 1;
+}
+
 return 0;

@@ -1,0 +1,106 @@
+using System.Globalization;
+
+namespace Tessarindel.App;
+
+/// <summary>The command line: `Tessarindel [--headless] [--frames N] [--screenshot PATH] [--dev] [--demo NAME] [--set key=value]...`.</summary>
+public sealed record AppOptions
+{
+    public bool Headless { get; init; }
+
+    public int? Frames { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public bool Development { get; init; }
+
+    public string? Demo { get; init; }
+
+    public IReadOnlyList<string> Settings { get; init; } = [];
+
+    public const string Usage =
+        "usage: Tessarindel [--headless] [--frames N] [--screenshot PATH] [--dev] [--demo NAME] [--set key=value]...";
+
+    /// <summary>Reads the arguments; a mistake gives a message for the player instead of options.</summary>
+    public static AppOptions Parse(IReadOnlyList<string> args, out string? error)
+    {
+        error = null;
+        var options = new AppOptions();
+        var settings = new List<string>();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? Next()
+            {
+                if (i + 1 < args.Count)
+                {
+                    return args[++i];
+                }
+
+                return null;
+            }
+
+            switch (arg)
+            {
+                case "--headless":
+                    options = options with { Headless = true };
+                    break;
+                case "--dev":
+                    options = options with { Development = true };
+                    break;
+                case "--frames":
+                    var text = Next();
+                    if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames <= 0)
+                    {
+                        error = $"--frames needs a positive whole number, not '{text}'.";
+                        return options;
+                    }
+
+                    options = options with { Frames = frames };
+                    break;
+                case "--screenshot":
+                    var path = Next();
+                    if (string.IsNullOrWhiteSpace(path))
+                    {
+                        error = "--screenshot needs a file path.";
+                        return options;
+                    }
+
+                    options = options with { ScreenshotPath = path };
+                    break;
+                case "--demo":
+                    var demo = Next();
+                    if (string.IsNullOrWhiteSpace(demo))
+                    {
+                        error = "--demo needs a name.";
+                        return options;
+                    }
+
+                    options = options with { Demo = demo };
+                    break;
+                case "--set":
+                    var pair = Next();
+                    if (pair is null || !pair.Contains('='))
+                    {
+                        error = "--set needs key=value.";
+                        return options;
+                    }
+
+                    settings.Add(pair);
+                    break;
+                case "--help" or "-h":
+                    error = Usage;
+                    return options;
+                default:
+                    error = $"Unknown option '{arg}'.";
+                    return options;
+            }
+        }
+
+        if (options.ScreenshotPath is not null && options.Frames is null)
+        {
+            error = "--screenshot needs --frames, so the game knows which frame to keep.";
+        }
+
+        return options with { Settings = settings };
+    }
+}

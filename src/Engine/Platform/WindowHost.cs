@@ -1,0 +1,107 @@
+using System.Numerics;
+using Raylib_cs;
+using Tessarindel.Engine.Diagnostics;
+
+namespace Tessarindel.Engine.Platform;
+
+/// <summary>
+/// Runs a world in a native window: one raylib frame per world frame, 60 frames per second
+/// without vertical sync. The only place that opens and closes the window.
+/// </summary>
+public sealed class WindowHost : IFramePresenter
+{
+    private readonly World _world;
+    private readonly WindowOptions _options;
+    private bool _captureThisFrame;
+
+    public WindowHost(World world, WindowOptions options)
+    {
+        _world = world;
+        _options = options;
+    }
+
+    /// <summary>The colour behind everything when no camera clears the frame.</summary>
+    public Vector4 ClearColour { get; set; } = new(0.02f, 0.03f, 0.06f, 1f);
+
+    /// <summary>True after the screenshot was written.</summary>
+    public bool ScreenshotWritten { get; private set; }
+
+    public void Run()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(_options.TargetFps);
+        _world.Presenter = this;
+        try
+        {
+            var frame = 0;
+            while (!_world.QuitRequested && (_options.Frames is null || frame < _options.Frames))
+            {
+                if (Raylib.WindowShouldClose())
+                {
+                    _world.RequestQuit();
+                    break;
+                }
+
+                Screen.Width = Raylib.GetScreenWidth();
+                Screen.Height = Raylib.GetScreenHeight();
+                _captureThisFrame = _options.ScreenshotPath is not null && _options.Frames is { } last && frame == last - 1;
+                _world.Tick(Raylib.GetFrameTime());
+                frame++;
+            }
+        }
+        finally
+        {
+            _world.Quit();
+            _world.Presenter = null;
+            Raylib.CloseWindow();
+        }
+    }
+
+    public void BeginFrame(World world)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(ToColor(ClearColour));
+    }
+
+    public void EndFrame(World world)
+    {
+        if (_captureThisFrame && _options.ScreenshotPath is { } path)
+        {
+            WriteScreenshot(path);
+            _captureThisFrame = false;
+        }
+
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Reads the frame being drawn back and writes it as PNG.</summary>
+    private void WriteScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (!Raylib.ExportImage(image, full))
+            {
+                Log.Error($"Screenshot could not be written to '{full}'.");
+                return;
+            }
+
+            ScreenshotWritten = true;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public static Color ToColor(Vector4 c) => new(
+        (byte)Math.Clamp(c.X * 255f + 0.5f, 0f, 255f),
+        (byte)Math.Clamp(c.Y * 255f + 0.5f, 0f, 255f),
+        (byte)Math.Clamp(c.Z * 255f + 0.5f, 0f, 255f),
+        (byte)Math.Clamp(c.W * 255f + 0.5f, 0f, 255f));
+}

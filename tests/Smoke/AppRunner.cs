@@ -1,0 +1,79 @@
+using System.Diagnostics;
+
+namespace Tessarindel.Smoke;
+
+/// <summary>Starts the real executable, as a player's launcher would, and waits for it to end.</summary>
+public static class AppRunner
+{
+    public sealed record Result(int ExitCode, string Output, string Errors);
+
+    /// <summary>The built game beside this test's own build (same configuration).</summary>
+    public static string GameDll
+    {
+        get
+        {
+            var configuration = new DirectoryInfo(Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory)).Parent!.Name; // bin/<Configuration>/net10.0
+            var dll = Path.Combine(RepoRoot, "src", "App", "bin", configuration, "net10.0", "Tessarindel.dll");
+            if (!File.Exists(dll))
+            {
+                throw new FileNotFoundException($"The game is not built at '{dll}'.");
+            }
+
+            return dll;
+        }
+    }
+
+    public static string RepoRoot
+    {
+        get
+        {
+            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            {
+                if (File.Exists(Path.Combine(dir.FullName, "Tessarindel.sln")))
+                {
+                    return dir.FullName;
+                }
+            }
+
+            throw new DirectoryNotFoundException("Tessarindel.sln not found above the test folder.");
+        }
+    }
+
+    /// <summary>A fresh folder for one run's screenshots and preferences.</summary>
+    public static string NewOutputFolder(string name)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "tessarindel-smoke", name + "-" + Guid.NewGuid().ToString("N")[..8]);
+        Directory.CreateDirectory(folder);
+        return folder;
+    }
+
+    public static Result Run(TimeSpan timeout, params string[] args)
+    {
+        var info = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(GameDll);
+        foreach (var arg in args)
+        {
+            info.ArgumentList.Add(arg);
+        }
+
+        // Never touch the player's real preferences from a test.
+        info.Environment["TESSARINDEL_PREFS"] = Path.Combine(NewOutputFolder("prefs"), "preferences.db");
+
+        using var process = Process.Start(info)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"Tessarindel {string.Join(' ', args)} did not finish within {timeout.TotalSeconds} s.");
+        }
+
+        process.WaitForExit();
+        return new Result(process.ExitCode, output.Result, errors.Result);
+    }
+}
