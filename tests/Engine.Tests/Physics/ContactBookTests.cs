@@ -1,4 +1,4 @@
-using Tessarindel.Engine.Physics.Core;
+using Tessarindel.Engine.PhysicsCore;
 
 namespace Tessarindel.Engine.Tests.Physics;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tessarindel.Engine.Physics.Core;
+using Tessarindel.Engine.PhysicsCore;
 
 namespace Tessarindel.Engine.Tests.Physics;
 

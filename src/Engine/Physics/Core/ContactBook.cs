@@ -1,4 +1,4 @@
-namespace Tessarindel.Engine.Physics.Core;
+namespace Tessarindel.Engine.PhysicsCore;
 
 /// <summary>
 /// Remembers which pairs touched last step and turns this step's pairs into enter, stay and exit,

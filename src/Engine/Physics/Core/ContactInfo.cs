@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tessarindel.Engine.Physics.Core;
+namespace Tessarindel.Engine.PhysicsCore;
 
 /// <summary>How two shapes meet: <see cref="Normal"/> points from the second shape towards the first,
 /// <see cref="Depth"/> is how far the first must move along it to come free (0 when just touching).</summary>

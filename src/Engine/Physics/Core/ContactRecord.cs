@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tessarindel.Engine.Physics.Core;
+namespace Tessarindel.Engine.PhysicsCore;
 
 /// <summary>One touching pair in one step. <see cref="A"/> is the collider registered first.</summary>
 internal struct ContactRecord<T>

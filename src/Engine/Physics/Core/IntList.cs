@@ -1,4 +1,4 @@
-namespace Tessarindel.Engine.Physics.Core;
+namespace Tessarindel.Engine.PhysicsCore;
 
 /// <summary>A growable list of ints that keeps its storage between uses, so steady steps allocate nothing.</summary>
 internal sealed class IntList
@@ -24,4 +24,7 @@ internal sealed class IntList
     }
 
     public void Sort() => Array.Sort(_items, 0, Count);
+
+    /// <summary>Keeps the first <paramref name="count"/> items.</summary>
+    public void Truncate(int count) => Count = Math.Clamp(count, 0, Count);
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tessarindel.Engine.Physics.Core;
+namespace Tessarindel.Engine.PhysicsCore;
 
 internal static class SegmentMath
 {

@@ -1,4 +1,4 @@
-namespace Tessarindel.Engine.Physics.Core;
+namespace Tessarindel.Engine.PhysicsCore;
 
 internal enum ShapeKind : byte
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tessarindel.Engine.Physics.Core;
+namespace Tessarindel.Engine.PhysicsCore;
 
 /// <summary>
 /// Narrow phase between two placed shapes. Spheres and capsules are both "a segment with a radius",

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tessarindel.Engine.Physics.Core;
+namespace Tessarindel.Engine.PhysicsCore;
 
 /// <summary>
 /// A ray against one placed shape. A ray that starts inside a shape does not hit it, so a weapon

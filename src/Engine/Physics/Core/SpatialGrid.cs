@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tessarindel.Engine.Physics.Core;
+namespace Tessarindel.Engine.PhysicsCore;
 
 /// <summary>
 /// Broad phase: a hierarchy of hashed uniform grids whose cells grow fourfold per level. Each box goes
@@ -111,6 +111,14 @@ internal sealed class SpatialGrid
         {
             _byLevel[fill[_level[i]]++] = i;
         }
+    }
+
+    /// <summary>The box around everything in the grid; false when it is empty.</summary>
+    public bool TryGetWorldBounds(out Vector3 min, out Vector3 max)
+    {
+        min = _worldMin;
+        max = _worldMax;
+        return Count > 0;
     }
 
     /// <summary>Every pair of boxes that overlap, as (lower index &lt;&lt; 32 | higher index), in no particular order.</summary>

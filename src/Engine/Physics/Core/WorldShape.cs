@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tessarindel.Engine.Physics.Core;
+namespace Tessarindel.Engine.PhysicsCore;
 
 /// <summary>
 /// A collider's shape placed in the world: centre, axes and sizes already scaled and rotated,

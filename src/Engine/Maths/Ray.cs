@@ -1,0 +1,23 @@
+using System.Numerics;
+
+namespace Tessarindel.Engine;
+
+/// <summary>A half-line: an origin and a unit direction. A zero direction stays zero and hits nothing.</summary>
+public readonly struct Ray
+{
+    public Ray(Vector3 origin, Vector3 direction)
+    {
+        Origin = origin;
+        var lengthSquared = direction.LengthSquared();
+        Direction = lengthSquared > 1e-20f ? direction / MathF.Sqrt(lengthSquared) : Vector3.Zero;
+    }
+
+    public Vector3 Origin { get; }
+
+    public Vector3 Direction { get; }
+
+    /// <summary>The point <paramref name="distance"/> units along the ray.</summary>
+    public Vector3 GetPoint(float distance) => Origin + Direction * distance;
+
+    public override string ToString() => FormattableString.Invariant($"Origin: {Origin}, Dir: {Direction}");
+}
