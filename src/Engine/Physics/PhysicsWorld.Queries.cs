@@ -262,12 +262,12 @@ public sealed partial class PhysicsWorld
 
     private int CopySortedHits(RaycastHit[] results)
     {
-        var hits = _hits.AsSpan(0, _hitCount);
-        hits.Sort(default(HitOrder));
-        var count = Math.Min(results.Length, hits.Length);
+        // A cached delegate: sorting through a comparer object wraps its method in a new delegate every call.
+        _hits.AsSpan(0, _hitCount).Sort(HitOrder.Comparison);
+        var count = Math.Min(results.Length, _hitCount);
         for (var i = 0; i < count; i++)
         {
-            results[i] = hits[i].Hit;
+            results[i] = _hits[i].Hit;
         }
 
         return count;
@@ -280,8 +280,10 @@ public sealed partial class PhysicsWorld
         public int Sequence;
     }
 
-    private readonly struct HitOrder : IComparer<HitEntry>
+    private static class HitOrder
     {
+        public static readonly Comparison<HitEntry> Comparison = static (x, y) => Compare(x, y);
+
         public static int Compare(in HitEntry x, in HitEntry y)
         {
             var byDistance = x.Hit.Distance.CompareTo(y.Hit.Distance);
@@ -293,7 +295,5 @@ public sealed partial class PhysicsWorld
             var byObject = x.InstanceId.CompareTo(y.InstanceId);
             return byObject != 0 ? byObject : x.Sequence.CompareTo(y.Sequence);
         }
-
-        int IComparer<HitEntry>.Compare(HitEntry x, HitEntry y) => Compare(x, y);
     }
 }
