@@ -177,9 +177,8 @@ public sealed class Rigidbody : Component
         var transform = Transform;
         var position = transform.Position;
         StepStart = position;
-        var rotation = transform.Rotation;
         var newPosition = position;
-        var newRotation = rotation;
+        Quaternion? newRotation = null;
 
         if (!_isKinematic)
         {
@@ -201,9 +200,10 @@ public sealed class Rigidbody : Component
                 newPosition = position + Velocity * dt;
             }
 
+            // The rotation is read only when the body spins: reading it costs a matrix rebuild after a move.
             if (_moveRotation is null && rate * dt > 1e-9f)
             {
-                newRotation = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(spin / rate, rate * dt) * rotation);
+                newRotation = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(spin / rate, rate * dt) * transform.Rotation);
             }
         }
 
@@ -225,9 +225,9 @@ public sealed class Rigidbody : Component
             transform.Position = newPosition;
         }
 
-        if (newRotation != rotation)
+        if (newRotation is { } rotation && rotation != transform.Rotation)
         {
-            transform.Rotation = newRotation;
+            transform.Rotation = rotation;
         }
     }
 
