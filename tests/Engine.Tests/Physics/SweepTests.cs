@@ -120,6 +120,22 @@ public sealed class SweepTests : IDisposable
     }
 
     [Fact]
+    public void A_kinematic_body_moved_far_by_MovePosition_is_swept_along_the_way()
+    {
+        var probe = PhysicsScene.Sphere("probe", Vector3.Zero, 0.5f);
+        PhysicsScene.Body(probe).IsKinematic = true;
+        PhysicsScene.Box("gate", new Vector3(50f, 0f, 0f), new Vector3(1f)).IsTrigger = true;
+        var log = probe.GameObject.AddComponent<ContactLog>();
+
+        probe.GetComponent<Rigidbody>()!.MovePosition(new Vector3(100f, 0f, 0f));
+        _scene.StepPhysics();
+        probe.Transform.Position = new Vector3(0f, 0f, 0f); // a plain teleport is not a journey
+        _scene.StepPhysics();
+
+        Assert.Equal(["TriggerEnter gate", "TriggerExit gate"], log.Lines);
+    }
+
+    [Fact]
     public void Two_fast_bodies_crossing_paths_meet()
     {
         var a = PhysicsScene.Sphere("a", new Vector3(-20f, 0f, 0f), 0.5f);
