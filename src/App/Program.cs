@@ -2,7 +2,10 @@ using Tessarindel.App;
 using Tessarindel.App.Demos;
 using Tessarindel.Engine;
 using Tessarindel.Engine.Diagnostics;
+using Tessarindel.Engine.Net;
 using Tessarindel.Engine.Platform;
+using Tessarindel.Engine.Settings;
+using Tessarindel.Engine.Storage;
 
 var options = AppOptions.Parse(args, out var error);
 if (error is not null)
@@ -24,7 +27,15 @@ if (demo is null)
     return 2;
 }
 
+var settings = EngineSettings.Load(args);
+
+// Declared before the world so it is closed after it; closing saves anything still pending.
+using var preferences = new SqlitePreferences();
 using var world = new World(headless: options.Headless);
+world.SetService(settings);
+using var http = new HttpRequests(settings);
+world.SetService(http);
+Preferences.Use(preferences, world);
 try
 {
     demo.Build(world);

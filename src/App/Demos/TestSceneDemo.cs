@@ -1,79 +1,54 @@
 using System.Numerics;
-using Raylib_cs;
 using Tessarindel.Engine;
+using Tessarindel.Engine.Rendering;
 
 namespace Tessarindel.App.Demos;
 
-/// <summary>
-/// The first window's scene: a few coloured shapes turning under a fixed 3D camera. It draws
-/// through raylib directly and converts the game's left-handed coordinates by mirroring Z.
-/// </summary>
+/// <summary>The first window's scene: a few flat-coloured shapes turning over a grid under one camera.</summary>
 public sealed class TestSceneDemo : IDemo
 {
     public string Name => "test";
 
     public void Build(World world)
     {
-        var shapes = new List<Spinner>();
-        (string name, Vector3 at, Color colour, bool sphere)[] layout =
+        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.Transform.Position = new Vector3(0, 6, -12);
+        camera.Transform.LookAt(Vector3.Zero);
+        camera.AddComponent<Camera>().FieldOfView = 45f;
+
+        (string name, Vector3 at, Color colour, Mesh mesh)[] layout =
         [
-            ("flagship", new Vector3(0, 0, 0), new Color(220, 80, 60, 255), false),
-            ("escort-left", new Vector3(-4, 0, 2), new Color(70, 160, 230, 255), true),
-            ("escort-right", new Vector3(4, 0, 2), new Color(90, 210, 120, 255), true),
-            ("picket", new Vector3(0, 2.5f, 4), new Color(240, 200, 70, 255), false),
+            ("flagship", new Vector3(0, 0, 0), Color.FromBytes(220, 80, 60), MeshBuilder.Box(new Vector3(2.5f, 1f, 1.5f))),
+            ("escort-left", new Vector3(-4, 0, 2), Color.FromBytes(70, 160, 230), MeshBuilder.Sphere(1f)),
+            ("escort-right", new Vector3(4, 0, 2), Color.FromBytes(90, 210, 120), MeshBuilder.Sphere(1f)),
+            ("picket", new Vector3(0, 2.5f, 4), Color.FromBytes(240, 200, 70), MeshBuilder.Box(new Vector3(2.5f, 1f, 1.5f))),
         ];
-        foreach (var (name, at, colour, sphere) in layout)
+        foreach (var (name, at, colour, mesh) in layout)
         {
             var go = new GameObject(name);
             go.Transform.Position = at;
-            var spinner = go.AddComponent<Spinner>();
-            spinner.Colour = colour;
-            spinner.Sphere = sphere;
-            shapes.Add(spinner);
+            MeshRenderer.Attach(go, mesh, new Material(ShadingKind.Unlit, colour, name));
+            go.AddComponent<Spinner>();
         }
 
-        world.AddSystem(new ShapeRenderer(shapes));
+        var gridMaterial = new Material(ShadingKind.Transparent, new Color(0.6f, 0.6f, 0.7f, 0.5f), "grid");
+        for (var i = -10; i <= 10; i++)
+        {
+            AddGridLine(gridMaterial, new Vector3(i, -1, -10), new Vector3(i, -1, 10));
+            AddGridLine(gridMaterial, new Vector3(-10, -1, i), new Vector3(10, -1, i));
+        }
+    }
+
+    private static void AddGridLine(Material material, Vector3 from, Vector3 to)
+    {
+        var line = new GameObject("grid").AddComponent<LineRenderer>();
+        line.SharedMaterial = material;
+        line.WidthMultiplier = 0.04f;
+        line.SetPositions([from, to]);
     }
 
     private sealed class Spinner : Behaviour
     {
-        public Color Colour { get; set; }
-
-        public bool Sphere { get; set; }
-
         protected override void Update() => Transform.Rotate(new Vector3(0, 45f * Time.DeltaTime, 0));
-    }
-
-    private sealed class ShapeRenderer(List<Spinner> shapes) : IRenderSystem
-    {
-        public int RenderOrder => 0;
-
-        public void Render(World world)
-        {
-            var camera = new Camera3D(new Vector3(0, 6, 12), Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Perspective);
-            Raylib.BeginMode3D(camera);
-            Raylib.DrawGrid(20, 1f);
-            foreach (var shape in shapes)
-            {
-                var p = shape.Transform.Position;
-                var at = new Vector3(p.X, p.Y, -p.Z);
-                if (shape.Sphere)
-                {
-                    Raylib.DrawSphere(at, 1f, shape.Colour);
-                }
-                else
-                {
-                    var yaw = shape.Transform.EulerAngles.Y;
-                    Rlgl.PushMatrix();
-                    Rlgl.Translatef(at.X, at.Y, at.Z);
-                    Rlgl.Rotatef(-yaw, 0, 1, 0);
-                    Raylib.DrawCube(Vector3.Zero, 2.5f, 1f, 1.5f, shape.Colour);
-                    Raylib.DrawCubeWires(Vector3.Zero, 2.5f, 1f, 1.5f, Color.White);
-                    Rlgl.PopMatrix();
-                }
-            }
-
-            Raylib.EndMode3D();
-        }
     }
 }

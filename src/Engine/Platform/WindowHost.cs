@@ -1,12 +1,16 @@
 using System.Numerics;
 using Raylib_cs;
+using Tessarindel.Engine.Audio;
 using Tessarindel.Engine.Diagnostics;
+using Tessarindel.Engine.Rendering;
 
 namespace Tessarindel.Engine.Platform;
 
 /// <summary>
 /// Runs a world in a native window: one raylib frame per world frame, 60 frames per second
-/// without vertical sync. The only place that opens and closes the window.
+/// without vertical sync. The only place that opens and closes the window; it adds the render
+/// pipeline (cameras draw in the frame it presents) and opens the sound card, falling back to
+/// the silent device.
 /// </summary>
 public sealed class WindowHost : IFramePresenter
 {
@@ -20,7 +24,7 @@ public sealed class WindowHost : IFramePresenter
         _options = options;
     }
 
-    /// <summary>The colour behind everything when no camera clears the frame.</summary>
+    /// <summary>The colour behind everything where no camera clears its viewport.</summary>
     public Vector4 ClearColour { get; set; } = new(0.02f, 0.03f, 0.06f, 1f);
 
     /// <summary>True after the screenshot was written.</summary>
@@ -34,6 +38,8 @@ public sealed class WindowHost : IFramePresenter
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(_options.TargetFps);
         _world.Presenter = this;
+        RenderPipeline.For(_world);
+        AudioEngine.Open(_world);
         try
         {
             var frame = 0;
@@ -74,6 +80,11 @@ public sealed class WindowHost : IFramePresenter
             _captureThisFrame = false;
         }
 
+        if (ScreenCapture.TakePending() is { } requested)
+        {
+            WriteScreenshot(requested);
+        }
+
         Raylib.EndDrawing();
     }
 
@@ -99,7 +110,7 @@ public sealed class WindowHost : IFramePresenter
         }
     }
 
-    public static Color ToColor(Vector4 c) => new(
+    public static Raylib_cs.Color ToColor(Vector4 c) => new(
         (byte)Math.Clamp(c.X * 255f + 0.5f, 0f, 255f),
         (byte)Math.Clamp(c.Y * 255f + 0.5f, 0f, 255f),
         (byte)Math.Clamp(c.Z * 255f + 0.5f, 0f, 255f),
