@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Tessarindel.Engine;
 
-/// <summary>An axis-aligned box held as its centre and half sizes (extents). Extents are never negative.</summary>
+/// <summary>An axis-aligned box held as its centre and half sizes (extents), as colliders and renderers report their extent. Extents are never negative.</summary>
 public struct Bounds : IEquatable<Bounds>
 {
     private Vector3 _extents;
@@ -111,6 +111,17 @@ public struct Bounds : IEquatable<Bounds>
 
         distance = enter;
         return true;
+    }
+
+    /// <summary>The box around this box after a row-vector transform (its eight corners moved).</summary>
+    public readonly Bounds Transformed(in Matrix4x4 m)
+    {
+        // Arvo's method: the new half-size is the absolute matrix applied to the old one.
+        var e = _extents;
+        var x = MathF.Abs(m.M11) * e.X + MathF.Abs(m.M21) * e.Y + MathF.Abs(m.M31) * e.Z;
+        var y = MathF.Abs(m.M12) * e.X + MathF.Abs(m.M22) * e.Y + MathF.Abs(m.M32) * e.Z;
+        var z = MathF.Abs(m.M13) * e.X + MathF.Abs(m.M23) * e.Y + MathF.Abs(m.M33) * e.Z;
+        return new Bounds { Center = Vector3.Transform(Center, m), Extents = new Vector3(x, y, z) };
     }
 
     public readonly bool Equals(Bounds other) => Center == other.Center && _extents == other._extents;

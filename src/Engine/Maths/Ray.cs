@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Tessarindel.Engine;
 
-/// <summary>A half-line: an origin and a unit direction. A zero direction stays zero and hits nothing.</summary>
+/// <summary>
+/// A half-line from an origin along a unit direction (camera picking, physics queries). A zero direction
+/// stays zero and hits nothing, rather than pointing a query somewhere the caller never asked.
+/// </summary>
 public readonly struct Ray
 {
     public Ray(Vector3 origin, Vector3 direction)

@@ -93,4 +93,19 @@ public class BoundsTests
         Assert.Equal(hits, hit);
         Assert.Equal(distance, enter, 4);
     }
+
+    [Fact]
+    public void Transformed_bounds_hold_every_moved_corner_and_no_more()
+    {
+        var box = new Bounds(new Vector3(1f, 0f, 0f), new Vector3(2f, 2f, 2f));
+        var turn = Matrix4x4.CreateRotationY(MathF.PI / 4f) * Matrix4x4.CreateTranslation(10f, 0f, 0f);
+
+        var moved = box.Transformed(turn);
+
+        var diagonal = MathF.Sqrt(2f);
+        MathAssert.Near(Vector3.Transform(new Vector3(1f, 0f, 0f), turn), moved.Center);
+        MathAssert.Near(new Vector3(diagonal, 1f, diagonal), moved.Extents, 1e-5f);
+        var scaled = box.Transformed(Matrix4x4.CreateScale(-3f, 1f, 1f));
+        MathAssert.Near(new Vector3(3f, 1f, 1f), scaled.Extents);
+    }
 }
