@@ -1,3 +1,5 @@
+using System.Numerics;
+using Tessarindel.Engine.Physics;
 using Tessarindel.Engine.Rendering;
 
 namespace Tessarindel.Game.Framework.Util;
@@ -48,6 +50,18 @@ public static class ClearUtils
         {
             Reset(trail);
         }
+    }
+
+    /// <summary>Stops the body: linear and angular velocity set to zero.</summary>
+    public static void Clear(Rigidbody? body)
+    {
+        if (body == null)
+        {
+            return;
+        }
+
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
     }
 
     /// <summary>Stops the effect and every effect below it with their particles cleared, then clears it.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tessarindel.Engine;
+using Tessarindel.Engine.Physics;
 using Tessarindel.Engine.Rendering;
 using Tessarindel.Game.Framework.Util;
 
@@ -62,6 +63,19 @@ public sealed class ClearUtilsTests : IDisposable
         ClearUtils.Reset(root);
         Assert.True(root.IsPlaying && child.IsPlaying);
         Assert.Equal(0, root.ParticleCount);
+    }
+
+    [Fact]
+    public void A_body_is_stopped_in_both_motions()
+    {
+        var body = new GameObject("hull").AddComponent<Rigidbody>();
+        body.Velocity = new Vector3(3, 0, 1);
+        body.AngularVelocity = new Vector3(0, 2, 0);
+
+        ClearUtils.Clear(body);
+        ClearUtils.Clear((Rigidbody?)null);
+
+        Assert.Equal((Vector3.Zero, Vector3.Zero), (body.Velocity, body.AngularVelocity));
     }
 
     [Fact]
