@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tessarindel.Engine.Physics;
+using Tessarindel.Engine;
 using Tessarindel.Engine.Rendering;
 
 namespace Tessarindel.Game.Framework.Util;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tessarindel.Engine;
-using Tessarindel.Engine.Physics;
 using Tessarindel.Engine.Rendering;
 using Tessarindel.Game.Framework.Util;
 
