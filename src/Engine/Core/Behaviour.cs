@@ -41,6 +41,9 @@ public abstract class Behaviour : Component
 
     internal bool StartQueued { get; set; }
 
+    /// <summary>Routines of this behaviour still running, so stopping them all costs nothing when there are none.</summary>
+    internal int RunningRoutines { get; set; }
+
     internal CallbackMask Callbacks { get; private set; }
 
     /// <summary>Lower runs earlier in each phase; equal orders run in creation order.</summary>
@@ -102,18 +105,26 @@ public abstract class Behaviour : Component
         }
         else
         {
-            world.Routines.StopAll(this);
+            // Switching the behaviour off leaves its routines running; only an inactive object or a destroy ends them.
+            if (IsDestroyed || !GameObject.ActiveInHierarchy)
+            {
+                world.Routines.StopAll(this);
+            }
+
             OnDisable();
         }
     }
 
-    /// <summary>Starts a routine on this behaviour; it runs to its first yield at once.</summary>
+    /// <summary>
+    /// Starts a routine on this behaviour; it runs to its first yield at once. The behaviour may be switched
+    /// off, but its object must be active: routines end when the object goes inactive or is destroyed.
+    /// </summary>
     public Routine StartCoroutine(IEnumerator routine)
     {
         ArgumentNullException.ThrowIfNull(routine);
-        if (!IsActiveAndEnabled)
+        if (IsDestroyed || !GameObject.ActiveInHierarchy)
         {
-            throw new InvalidOperationException($"Routine cannot start on '{Name}' ({GetType().Name}): the behaviour is not active.");
+            throw new InvalidOperationException($"Routine cannot start on '{Name}' ({GetType().Name}): its object is not active.");
         }
 
         return World.Current.Routines.Start(this, routine);
@@ -136,6 +147,7 @@ public abstract class Behaviour : Component
         copy.Started = false;
         copy.Registered = false;
         copy.StartQueued = false;
+        copy.RunningRoutines = 0;
         return copy;
     }
 

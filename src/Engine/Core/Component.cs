@@ -17,6 +17,9 @@ public abstract class Component
 
     public string Tag => GameObject.Tag;
 
+    /// <summary>Unique among every object and component of the run, fixed for the component's life; a copy gets its own.</summary>
+    public long InstanceId { get; private set; } = InstanceIds.Next();
+
     /// <summary>True once the component or its object has been destroyed.</summary>
     public bool IsDestroyed { get; internal set; }
 
@@ -73,10 +76,13 @@ public abstract class Component
     {
         var copy = (Component)MemberwiseClone();
         copy._gameObject = null;
+        copy.InstanceId = InstanceIds.Next();
         copy.IsDestroyed = false;
         copy.IsEffectivelyActive = false;
         return copy;
     }
+
+    public bool CompareTag(string tag) => GameObject.CompareTag(tag);
 
     public override string ToString() => $"{(_gameObject is null ? "?" : _gameObject.Name)} ({GetType().Name})";
 }

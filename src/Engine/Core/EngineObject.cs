@@ -34,7 +34,65 @@ public static class EngineObject
         component.GameObject.World.QueueDestroy(null, component);
     }
 
+    /// <summary>
+    /// Destroys once <paramref name="delay"/> seconds of scaled game time have passed, at the end of that
+    /// frame; the wait stands still while the time scale is 0. No delay (or a negative one) is a plain destroy.
+    /// </summary>
+    public static void Destroy(GameObject? obj, float delay)
+    {
+        if (!(delay > 0f))
+        {
+            Destroy(obj);
+            return;
+        }
+
+        if (obj is null || obj.IsDestroyed || obj.DestroyQueued)
+        {
+            return;
+        }
+
+        obj.World.QueueDestroyAfter(obj, null, delay);
+    }
+
+    /// <summary>Removes the component once <paramref name="delay"/> seconds of scaled game time have passed.</summary>
+    public static void Destroy(Component? component, float delay)
+    {
+        if (!(delay > 0f))
+        {
+            Destroy(component);
+            return;
+        }
+
+        if (component is null || component.IsDestroyed)
+        {
+            return;
+        }
+
+        if (component is Transform)
+        {
+            throw new InvalidOperationException("A transform cannot be destroyed on its own; destroy its object.");
+        }
+
+        component.GameObject.World.QueueDestroyAfter(null, component, delay);
+    }
+
     public static void DestroyImmediate(GameObject? obj) => obj?.DestroyNow();
+
+    /// <summary>Removes the component now, with its OnDisable and OnDestroy, instead of at the end of the frame.</summary>
+    public static void DestroyImmediate(Component? component)
+    {
+        if (component is null || component.IsDestroyed)
+        {
+            return;
+        }
+
+        if (component is Transform)
+        {
+            throw new InvalidOperationException("A transform cannot be destroyed on its own; destroy its object.");
+        }
+
+        component.GameObject.RemoveComponentNow(component);
+    }
 
     public static void DontDestroyOnLoad(GameObject obj) => obj.World.Scenes.DontDestroyOnLoad(obj);
 

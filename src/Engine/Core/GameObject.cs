@@ -6,8 +6,6 @@ namespace Tessarindel.Engine;
 /// </summary>
 public sealed class GameObject
 {
-    private static long _nextInstanceId;
-
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
     private int _layer;
@@ -20,7 +18,7 @@ public sealed class GameObject
     private GameObject(string name, Transform transform)
     {
         Name = name;
-        InstanceId = Interlocked.Increment(ref _nextInstanceId);
+        InstanceId = InstanceIds.Next();
         World = World.Current;
         IsTemplate = World.BuildingTemplate;
         Dormant = IsTemplate || World.DormantDepth > 0;
@@ -299,6 +297,11 @@ public sealed class GameObject
                 for (var i = 0; i < _components.Count; i++)
                 {
                     _components[i].RefreshActivity();
+                    if (_components[i] is Behaviour behaviour)
+                    {
+                        // A switched-off behaviour got no OnDisable, but its routines end with the object.
+                        World.Routines.StopAll(behaviour);
+                    }
                 }
             }
         }
@@ -336,6 +339,11 @@ public sealed class GameObject
         {
             component.IsEffectivelyActive = false;
             World.Guard(component, "deactivation", () => component.OnActiveChanged(false));
+        }
+
+        if (component is Behaviour stopped)
+        {
+            World.Routines.StopAll(stopped);
         }
 
         if (component is Behaviour behaviour && wasAwake)

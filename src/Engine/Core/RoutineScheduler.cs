@@ -5,7 +5,8 @@ namespace Tessarindel.Engine;
 
 /// <summary>
 /// Runs routines: started ones run to their first yield at once, then resume after Update in
-/// the frames their yield asks for. A routine whose host stops being active is stopped.
+/// the frames their yield asks for. A routine ends with its host's object going inactive or being
+/// destroyed; a host that is merely switched off keeps its routines.
 /// </summary>
 public sealed class RoutineScheduler
 {
@@ -21,6 +22,7 @@ public sealed class RoutineScheduler
     {
         var routine = new Routine(host, body);
         _running.Add(routine);
+        host.RunningRoutines++;
         Step(routine);
         return routine;
     }
@@ -30,12 +32,18 @@ public sealed class RoutineScheduler
         if (routine.IsRunning)
         {
             routine.IsRunning = false;
+            routine.Host.RunningRoutines--;
             _hasStopped = true;
         }
     }
 
     internal void StopAll(Behaviour host)
     {
+        if (host.RunningRoutines == 0)
+        {
+            return;
+        }
+
         foreach (var routine in _running)
         {
             if (routine.Host == host)
@@ -52,6 +60,12 @@ public sealed class RoutineScheduler
         for (var i = 0; i < count; i++)
         {
             var routine = _running[i];
+            if (routine.IsRunning && (routine.Host.IsDestroyed || !routine.Host.GameObject.ActiveInHierarchy))
+            {
+                Stop(routine);
+                continue;
+            }
+
             if (routine.IsRunning && Ready(routine))
             {
                 Step(routine);

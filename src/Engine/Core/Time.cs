@@ -6,6 +6,13 @@ public sealed class TimeState
     /// <summary>The longest frame the game simulates; a longer stall is played as this much time.</summary>
     public const float MaxDeltaTime = 0.1f;
 
+    /// <summary>
+    /// Slack in seconds when a wait or a timed destroy comes due. A delay given as a float and a clock summed
+    /// from float frame times differ in their last bits; without it "0.3 s" at 0.1 s frames would slip into a
+    /// fourth frame.
+    /// </summary>
+    public const double DueSlack = 1e-5;
+
     private float _timeScale = 1f;
 
     public float TimeScale
@@ -20,6 +27,16 @@ public sealed class TimeState
     public float DeltaTime => InFixedStep ? FixedDeltaTime : FrameDeltaTime;
 
     public float FrameDeltaTime { get; private set; }
+
+    /// <summary>How much of each new frame's delta enters <see cref="SmoothDeltaTime"/>.</summary>
+    public const float SmoothingWeight = 0.2f;
+
+    /// <summary>
+    /// The scaled frame delta with single slow or quick frames evened out: each frame moves it a fifth of
+    /// the way to the new delta (the first frame takes its delta whole). Cameras follow with it so a
+    /// hitch does not jerk them.
+    /// </summary>
+    public float SmoothDeltaTime { get; private set; }
 
     public float UnscaledDeltaTime { get; private set; }
 
@@ -55,6 +72,7 @@ public sealed class TimeState
         UnscaledTotal += UnscaledDeltaTime;
         FrameDeltaTime = UnscaledDeltaTime * _timeScale;
         ScaledTime += FrameDeltaTime;
+        SmoothDeltaTime = FrameCount == 0 ? FrameDeltaTime : SmoothDeltaTime + (FrameDeltaTime - SmoothDeltaTime) * SmoothingWeight;
         FrameCount++;
     }
 }
@@ -73,6 +91,8 @@ public static class Time
     public static float DeltaTime => State.DeltaTime;
 
     public static float UnscaledDeltaTime => State.UnscaledDeltaTime;
+
+    public static float SmoothDeltaTime => State.SmoothDeltaTime;
 
     public static float FixedDeltaTime => State.FixedDeltaTime;
 

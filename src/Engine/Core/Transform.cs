@@ -160,6 +160,23 @@ public class Transform : Component
         }
     }
 
+    /// <summary>
+    /// Turns by <paramref name="degrees"/> about <paramref name="axis"/>: an axis of the transform's own frame
+    /// (Self) or of the world (World). A positive angle about +Y turns +Z towards +X.
+    /// </summary>
+    public void Rotate(Vector3 axis, float degrees, Space relativeTo = Space.Self)
+    {
+        var delta = Engine.Rotation.AngleAxis(degrees, axis);
+        if (relativeTo == Space.Self)
+        {
+            LocalRotation = _localRotation * delta;
+        }
+        else
+        {
+            Rotation = delta * Rotation;
+        }
+    }
+
     public void LookAt(Vector3 worldPoint) => LookAt(worldPoint, Vector3.UnitY);
 
     public void LookAt(Vector3 worldPoint, Vector3 worldUp)
@@ -291,7 +308,8 @@ public class Transform : Component
         return false;
     }
 
-    internal void CopyPlacementFrom(Transform source)
+    /// <summary>Copies what places the transform (a subclass adds its own placement, a UI rect its anchors).</summary>
+    internal virtual void CopyPlacementFrom(Transform source)
     {
         _localPosition = source._localPosition;
         _localRotation = source._localRotation;
@@ -309,8 +327,12 @@ public class Transform : Component
     {
     }
 
+    /// <summary>Counts placement changes of every transform, so the physics world can tell when its shapes are stale.</summary>
+    internal static long ChangeVersion { get; private set; }
+
     private void MarkDirty()
     {
+        ChangeVersion++;
         if (_dirty)
         {
             // Children of a dirty transform are dirty already.

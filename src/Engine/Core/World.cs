@@ -18,6 +18,7 @@ public sealed class World : IDisposable
     private readonly List<Behaviour> _startQueue = new();
     private readonly List<Behaviour> _startBatch = new();
     private readonly List<EngineObjectRef> _destroyQueue = new();
+    private readonly List<TimedDestroy> _timedDestroys = new();
     private readonly List<IInputSystem> _inputSystems = new();
     private readonly List<IFixedStepSystem> _fixedSystems = new();
     private readonly List<IRenderSystem> _renderSystems = new();
@@ -68,6 +69,46 @@ public sealed class World : IDisposable
     public event Action? Quitting;
 
     public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Frames per second the window host aims for; 0 or less runs as fast as it can.</summary>
+    public int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>0 presents frames at once; 1 or more waits for the display's refresh.</summary>
+    public int VSyncCount { get; set; }
+
+    /// <summary>True while the application is in the background (the window is minimised).</summary>
+    public bool IsPaused { get; private set; }
+
+    /// <summary>Raised with true when the application goes to the background and with false when it comes back.</summary>
+    public event Action<bool>? PauseChanged;
+
+    /// <summary>Called by the host when the application goes to or comes back from the background; repeats are ignored.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (paused == IsPaused)
+        {
+            return;
+        }
+
+        IsPaused = paused;
+        var handlers = PauseChanged;
+        if (handlers is null)
+        {
+            return;
+        }
+
+        foreach (var handler in handlers.GetInvocationList())
+        {
+            try
+            {
+                ((Action<bool>)handler)(paused);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "pause handler");
+            }
+        }
+    }
 
     internal long NextSequence() => ++_sequence;
 
@@ -292,8 +333,39 @@ public sealed class World : IDisposable
         _destroyQueue.Add(new EngineObjectRef(obj, component));
     }
 
+    internal void QueueDestroyAfter(GameObject? obj, Component? component, float delay)
+    {
+        _timedDestroys.Add(new TimedDestroy(new EngineObjectRef(obj, component), Time.ScaledTime + delay));
+    }
+
+    /// <summary>Moves the timed destroys that are due into this frame's queue, keeping the rest in order, in place.</summary>
+    private void CollectDueDestroys()
+    {
+        var now = Time.ScaledTime + TimeState.DueSlack;
+        var kept = 0;
+        for (var i = 0; i < _timedDestroys.Count; i++)
+        {
+            var item = _timedDestroys[i];
+            if (item.Due <= now)
+            {
+                _destroyQueue.Add(item.Target);
+            }
+            else
+            {
+                _timedDestroys[kept++] = item;
+            }
+        }
+
+        _timedDestroys.RemoveRange(kept, _timedDestroys.Count - kept);
+    }
+
     private void FlushDestroys()
     {
+        if (_timedDestroys.Count > 0)
+        {
+            CollectDueDestroys();
+        }
+
         for (var i = 0; i < _destroyQueue.Count; i++)
         {
             var item = _destroyQueue[i];
@@ -326,4 +398,6 @@ public sealed class World : IDisposable
     private static string Describe(object owner) => owner is Component c ? c.ToString() : owner.GetType().Name;
 
     private readonly record struct EngineObjectRef(GameObject? Object, Component? Component);
+
+    private readonly record struct TimedDestroy(EngineObjectRef Target, double Due);
 }

@@ -25,7 +25,7 @@ public sealed class WaitForSeconds : YieldInstruction
 
     public override void Begin(World world) => _until = world.Time.ScaledTime + Seconds;
 
-    public override bool KeepWaiting(World world) => world.Time.ScaledTime < _until - 1e-9;
+    public override bool KeepWaiting(World world) => world.Time.ScaledTime < _until - TimeState.DueSlack;
 }
 
 /// <summary>Waits for seconds of wall time, whatever the time scale.</summary>
@@ -39,7 +39,7 @@ public sealed class WaitForSecondsRealtime : YieldInstruction
 
     public override void Begin(World world) => _until = world.Time.RealTotal + Seconds;
 
-    public override bool KeepWaiting(World world) => world.Time.RealTotal < _until - 1e-9;
+    public override bool KeepWaiting(World world) => world.Time.RealTotal < _until - TimeState.DueSlack;
 }
 
 /// <summary>Waits for a number of frames: 1 is the same as yielding null.</summary>

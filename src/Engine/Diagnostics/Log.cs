@@ -11,7 +11,17 @@ public enum LogType
 }
 
 /// <summary>One line of the engine log: what was said, where it came from and how serious it is.</summary>
-public readonly record struct LogEntry(LogType Type, string Text, string StackTrace);
+public readonly record struct LogEntry(LogType Type, string Text, string StackTrace)
+{
+    /// <summary>The kind as the developer console and the error reports name it: "Log", "Warning", "Error" or "Exception".</summary>
+    public string TypeName => Type switch
+    {
+        LogType.Info => "Log",
+        LogType.Warning => "Warning",
+        LogType.Error => "Error",
+        _ => "Exception",
+    };
+}
 
 /// <summary>
 /// The engine-wide log sink. The game's own tagged log writes through it, and anything

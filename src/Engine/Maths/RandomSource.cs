@@ -50,6 +50,14 @@ public sealed class RandomSource
     /// <summary>A float in [0, 1], both ends included, in steps of 1/(2^24 - 1).</summary>
     public float Value => (NextUInt() >> 8) / 16777215f;
 
+    /// <summary>A double in [0, 1), 1 excluded, in steps of 2^-53: two numbers drawn, 27 and 26 bits of them used.</summary>
+    public double NextDouble()
+    {
+        ulong high = NextUInt() >> 5;
+        ulong low = NextUInt() >> 6;
+        return ((high << 26) | low) * (1.0 / 9007199254740992.0);
+    }
+
     /// <summary>All 32 bits of the next number.</summary>
     public uint NextUInt()
     {

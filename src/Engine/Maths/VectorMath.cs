@@ -88,6 +88,41 @@ public static partial class VectorMath
 
     public static Vector2 Lerp(Vector2 a, Vector2 b, float t) => Vector2.Lerp(a, b, Mathf.Clamp01(t));
 
+    /// <summary>
+    /// Swings <paramref name="a"/> towards <paramref name="b"/> along the arc between them by <paramref name="t"/>
+    /// clamped to [0, 1], the length going straight from one length to the other. Opposite directions swing
+    /// about an axis square to <paramref name="a"/>; a zero vector on either side falls back to a straight blend.
+    /// </summary>
+    public static Vector3 Slerp(Vector3 a, Vector3 b, float t)
+    {
+        t = Mathf.Clamp01(t);
+        float lengthA = a.Length(), lengthB = b.Length();
+        if (lengthA <= NoLength || lengthB <= NoLength)
+        {
+            return Vector3.Lerp(a, b, t);
+        }
+
+        Vector3 from = a / lengthA, to = b / lengthB;
+        float angle = Angle(from, to);
+        if (angle < 1e-4f)
+        {
+            return Vector3.Lerp(a, b, t);
+        }
+
+        Vector3 axis = Vector3.Cross(from, to);
+        if (axis.LengthSquared() < 1e-10f)
+        {
+            axis = Vector3.Cross(from, Vector3.UnitX);
+            if (axis.LengthSquared() < 1e-6f)
+            {
+                axis = Vector3.Cross(from, Vector3.UnitY);
+            }
+        }
+
+        Vector3 direction = Vector3.Transform(from, Rotation.AngleAxis(angle * t, axis));
+        return direction * (lengthA + (lengthB - lengthA) * t);
+    }
+
     /// <summary>Unit length in the same direction; zero for zero or vectors too short to have a reliable direction.</summary>
     public static Vector3 Normalized(Vector3 v)
     {

@@ -7,16 +7,18 @@ using Tessarindel.Engine.Rendering;
 namespace Tessarindel.Engine.Platform;
 
 /// <summary>
-/// Runs a world in a native window: one raylib frame per world frame, 60 frames per second
-/// without vertical sync. The only place that opens and closes the window; it adds the render
-/// pipeline (cameras draw in the frame it presents) and opens the sound card, falling back to
-/// the silent device.
+/// Runs a world in a native window: one raylib frame per world frame, paced by the world's target
+/// frame rate and vertical sync (60 frames per second without it unless the game asks otherwise).
+/// The only place that opens and closes the window; it adds the render pipeline (cameras draw in
+/// the frame it presents) and opens the sound card, falling back to the silent device.
 /// </summary>
 public sealed class WindowHost : IFramePresenter
 {
     private readonly World _world;
     private readonly WindowOptions _options;
     private bool _captureThisFrame;
+    private int _appliedFrameRate;
+    private int _appliedVSync;
 
     public WindowHost(World world, WindowOptions options)
     {
@@ -36,10 +38,15 @@ public sealed class WindowHost : IFramePresenter
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(_options.TargetFps);
+        _world.TargetFrameRate = _options.TargetFps;
+        ApplyPacing();
         _world.Presenter = this;
         RenderPipeline.For(_world);
         AudioEngine.Open(_world);
+        if (_world.TryGetService<RaylibInput>() is null)
+        {
+            _world.SetService(RaylibInput.Install(_world));
+        }
         try
         {
             var frame = 0;
@@ -51,6 +58,13 @@ public sealed class WindowHost : IFramePresenter
                     break;
                 }
 
+                if (_world.TargetFrameRate != _appliedFrameRate || _world.VSyncCount != _appliedVSync)
+                {
+                    ApplyPacing();
+                }
+
+                // A minimised window is the desktop's "in the background".
+                _world.SetPaused(Raylib.IsWindowMinimized());
                 Screen.Width = Raylib.GetScreenWidth();
                 Screen.Height = Raylib.GetScreenHeight();
                 _captureThisFrame = _options.ScreenshotPath is not null && _options.Frames is { } last && frame == last - 1;
@@ -63,6 +77,22 @@ public sealed class WindowHost : IFramePresenter
             _world.Quit();
             _world.Presenter = null;
             Raylib.CloseWindow();
+        }
+    }
+
+    /// <summary>Hands the world's frame rate and vertical sync wishes to the window.</summary>
+    private void ApplyPacing()
+    {
+        _appliedFrameRate = _world.TargetFrameRate;
+        _appliedVSync = _world.VSyncCount;
+        Raylib.SetTargetFPS(Math.Max(0, _appliedFrameRate));
+        if (_appliedVSync > 0)
+        {
+            Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        }
+        else
+        {
+            Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         }
     }
 

@@ -60,6 +60,8 @@ public sealed class RoutineTests : IDisposable
     [InlineData(0.25f, 0.25f, 3)] // frames longer than 0.1 s are played as 0.1 s
     [InlineData(0.5f, 0.1f, 5)]
     [InlineData(0.05f, 0.02f, 3)]
+    [InlineData(0.3f, 0.1f, 3)] // 0.3f is a little above three frames of 0.1f; the wait still ends on the third
+    [InlineData(0.31f, 0.1f, 4)]
     public void Wait_for_seconds_counts_scaled_time(float seconds, float frame, int framesToResume)
     {
         _host.StartCoroutine(Steps(new WaitForSeconds(seconds), 1));
@@ -117,7 +119,7 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
-    public void Stop_one_stop_all_and_disabling_the_host_stop_routines()
+    public void Stop_one_and_stop_all()
     {
         var a = _host.StartCoroutine(Steps(null, 100));
         var b = _host.StartCoroutine(Steps(null, 100));
@@ -126,21 +128,73 @@ public sealed class RoutineTests : IDisposable
         Assert.True(b.IsRunning);
         _host.StopAllCoroutines();
         Assert.False(b.IsRunning);
+        _world.Tick(0.02f);
+        Assert.Equal(0, _world.Routines.Count);
+    }
 
-        var c = _host.StartCoroutine(Steps(null, 100));
+    [Fact]
+    public void Switching_the_host_off_keeps_its_routines_running_and_lets_new_ones_start()
+    {
+        var running = _host.StartCoroutine(Steps(null, 3));
         _host.Enabled = false;
-        Assert.False(c.IsRunning);
-        _host.Enabled = true;
+        var started = _host.StartCoroutine(Steps(new WaitFrames(2), 1));
+        _world.Run(3, 0.02f);
 
-        var d = _host.StartCoroutine(Steps(null, 100));
-        _host.GameObject.SetActive(false);
-        Assert.False(d.IsRunning);
-        _host.GameObject.SetActive(true);
-        Assert.Throws<InvalidOperationException>(() =>
+        Assert.False(running.IsRunning);
+        Assert.False(started.IsRunning);
+        Assert.Equal(new[] { "step0@1", "step0@1", "step1@2", "step2@3", "end@3", "end@4" }, _log);
+    }
+
+    [Theory]
+    // Deactivation ends the routines at once; a destroy waits for the end of the frame, so they step once more.
+    [InlineData("deactivate self", 2)]
+    [InlineData("deactivate parent", 2)]
+    [InlineData("destroy behaviour", 4)]
+    [InlineData("destroy object", 4)]
+    public void Routines_end_with_an_inactive_or_destroyed_host_also_when_it_was_switched_off(string ending, int steps)
+    {
+        var parent = new GameObject("parent");
+        _host.Transform.SetParent(parent.Transform);
+        var onEnabled = _host.StartCoroutine(Steps(null, 100));
+        _host.Enabled = false;
+        var onDisabled = _host.StartCoroutine(Steps(null, 100));
+
+        switch (ending)
         {
-            _host.Enabled = false;
-            _host.StartCoroutine(Steps(null, 1));
-        });
+            case "deactivate self":
+                _host.GameObject.SetActive(false);
+                break;
+            case "deactivate parent":
+                parent.SetActive(false);
+                break;
+            case "destroy behaviour":
+                EngineObject.Destroy(_host);
+                break;
+            default:
+                EngineObject.Destroy(parent);
+                break;
+        }
+
+        // Stopped at the moment of deactivation, so coming back in the same frame does not revive them.
+        Assert.Equal(ending.StartsWith("destroy", StringComparison.Ordinal), onDisabled.IsRunning);
+
+        _world.Tick(0.02f);
+        parent.SetActive(true);
+        _host.GameObject.SetActive(true);
+        _world.Run(2, 0.02f);
+
+        Assert.False(onEnabled.IsRunning);
+        Assert.False(onDisabled.IsRunning);
+        Assert.Equal(steps, _log.Count);
+    }
+
+    [Fact]
+    public void A_routine_cannot_start_on_an_inactive_object()
+    {
+        _host.GameObject.SetActive(false);
+        var e = Assert.Throws<InvalidOperationException>(() => _host.StartCoroutine(Steps(null, 1)));
+        Assert.Equal("Routine cannot start on 'host' (Recorder): its object is not active.", e.Message);
+        Assert.Empty(_log);
     }
 
     [Fact]

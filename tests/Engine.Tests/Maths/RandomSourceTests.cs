@@ -52,6 +52,35 @@ public class RandomSourceTests
         Assert.Equal(fiveToMinusTwo, new RandomSource(s0, s1, s2, s3).Range(5f, -2f));
     }
 
+    [Theory]
+    // Raw states whose first two outputs are both 0 and both 0xFFFFFFFF: the double reaches 0 but stops one step below 1.
+    [InlineData(0u, 0u, 0u, 1u, 0.0)]
+    [InlineData(0u, 2199679431u, 0u, 0u, 1.0 - 1.0 / 9007199254740992.0)]
+    public void NextDouble_takes_0_and_never_1(uint s0, uint s1, uint s2, uint s3, double expected)
+    {
+        double value = new RandomSource(s0, s1, s2, s3).NextDouble();
+
+        Assert.Equal(expected, value);
+        Assert.True(value < 1.0);
+    }
+
+    [Fact]
+    public void NextDouble_spreads_evenly_and_is_the_same_for_the_same_seed()
+    {
+        var random = new RandomSource(3);
+        var again = new RandomSource(3);
+        var quarters = new int[4];
+        for (int i = 0; i < Draws; i++)
+        {
+            double v = random.NextDouble();
+            Assert.Equal(again.NextDouble(), v);
+            Assert.InRange(v, 0.0, 1.0);
+            quarters[(int)(v * 4.0)]++;
+        }
+
+        Assert.All(quarters, count => Assert.InRange(count, Draws / 4 - 150, Draws / 4 + 150));
+    }
+
     [Fact]
     public void Value_spreads_evenly_over_0_to_1()
     {

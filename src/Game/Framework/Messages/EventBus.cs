@@ -1,0 +1,130 @@
+using System.Globalization;
+using Tessarindel.Engine;
+using Tessarindel.Engine.Diagnostics;
+
+namespace Tessarindel.Game.Framework.Messages;
+
+/// <summary>
+/// The process-wide publish/subscribe bus. Two topics exist, "default" for game and UI traffic
+/// and "GlobalTopic" for platform, login, advert, language and config traffic; a message reaches
+/// only the listeners of its topic, synchronously and in registration order.
+/// </summary>
+public sealed class EventBus : Behaviour
+{
+    public static readonly string DefaultTopic = "default";
+    public static readonly string GlobalTopic = "GlobalTopic";
+
+    public const int ListSize = 200;
+
+    private const int PoolSize = 5000;
+
+    public static EventBus? instance { get; private set; }
+
+    public readonly Dictionary<string, List<IEvtHandle>> map4Listner = new()
+    {
+        [DefaultTopic] = new List<IEvtHandle>(ListSize),
+        [GlobalTopic] = new List<IEvtHandle>(ListSize),
+    };
+
+    public readonly MsgPool msgPool = new(PoolSize);
+
+    protected override void Awake() => instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    public void AddEvtListener(IEvtHandle evtHandle, string topic)
+    {
+        if (evtHandle == null)
+        {
+            throw new ArgumentNullException(null, "evtHandle is null");
+        }
+
+        var list = Topic(topic);
+        if (!list.Contains(evtHandle))
+        {
+            list.Add(evtHandle);
+        }
+    }
+
+    /// <summary>Removes the listener from the one topic given, despite the name.</summary>
+    public void RemoveEvtListenerAtAllTopic(IEvtHandle evtHandle, string topic)
+    {
+        if (evtHandle == null)
+        {
+            throw new ArgumentNullException(null, "evtHandle is null");
+        }
+
+        Topic(topic).Remove(evtHandle);
+    }
+
+    /// <summary>
+    /// Delivers to the topic's listeners by walking the live list: a listener added meanwhile gets
+    /// this message too, and one removed at or before the current position makes the next one
+    /// miss it. Only handler errors are caught; a filter that throws ends the delivery.
+    /// </summary>
+    public void broadcast(U3dMsg msg, string topic)
+    {
+        var list = Topic(topic);
+        for (var i = 0; i < list.Count; i++)
+        {
+            var handle = list[i];
+            if (handle == null || !handle.IsMyEvt(msg.name) || !handle.Enable())
+            {
+                continue;
+            }
+
+            try
+            {
+                handle.OnEvt(msg);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
+    }
+
+    public U3dMsg GetNewMsg(Evts name) => msgPool.GetMsg(name);
+
+    public U3dMsg GetNewMsg(Evts name, object dataObj)
+    {
+        var msg = msgPool.GetMsg(name);
+        msg.dataObj = dataObj;
+        return msg;
+    }
+
+    public U3dMsg GetNewMsg(Evts name, string dataStr)
+    {
+        var msg = msgPool.GetMsg(name);
+        msg.dataStr = dataStr;
+        return msg;
+    }
+
+    public U3dMsg GetNewMsg(Evts name, GameObject data)
+    {
+        var msg = msgPool.GetMsg(name);
+        msg.data = data;
+        return msg;
+    }
+
+    /// <summary>
+    /// The host's inbound entry: a code as decimal text, broadcast on "default" with no payload.
+    /// On the desktop nothing outside the process is wired to it.
+    /// </summary>
+    public void OnAndroidMsg(string cmd)
+    {
+        ArgumentNullException.ThrowIfNull(cmd);
+        Log.Info("From Android Msg:" + cmd);
+        var code = int.Parse(cmd.Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+        broadcast(GetNewMsg((Evts)code), DefaultTopic);
+    }
+
+    private List<IEvtHandle> Topic(string topic) =>
+        map4Listner.TryGetValue(topic, out var list) ? list : throw new KeyNotFoundException("topic not exist:" + topic);
+}

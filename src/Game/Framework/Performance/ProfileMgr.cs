@@ -1,0 +1,115 @@
+using Tessarindel.Engine;
+using Tessarindel.Engine.Diagnostics;
+using Tessarindel.Game.Framework.Const;
+using Tessarindel.Game.Framework.Util;
+
+namespace Tessarindel.Game.Framework.Performance;
+
+/// <summary>
+/// Sorts the machine into a frame-rate tier, measured over the last 180 frames, and a memory
+/// tier, decided once. Other code reads the static fields directly.
+/// </summary>
+public sealed class ProfileMgr : Behaviour
+{
+    public const int LogLength = 180;
+
+    /// <summary>What the log is filled with at start, so the tier only drops after enough slow frames.</summary>
+    public const int InitialSample = 60;
+
+    public static ProfileMgr? instance;
+    public static ProfileStatus mProfileStatus = ProfileStatus.HighFPS;
+    public static MemoryStatus mMemoryStatus = MemoryStatus.HighMemory;
+    public static HDRDisplaySupportFlags mHDRDisplaySupportFlags = HDRDisplaySupportFlags.None;
+
+    public float avgFps;
+
+    /// <summary>The last 180 per-frame rates, oldest first; shifted in place, never reallocated.</summary>
+    public readonly int[] fpsLog = new int[LogLength];
+
+    public bool isDebug = true;
+    public ProfileStatus DebugProfileStatus = ProfileStatus.HighFPS;
+    public MemoryStatus DebugMemoryStatus = MemoryStatus.HighMemory;
+
+    /// <summary>The frame rate the game aims at; the start-up engine settings set it.</summary>
+    public static int TargetFrameRate { get; set; } = ConfigConst.TargetFrameRate;
+
+    public static void SetMemoryLv() => SetMemoryLv(DeviceMemory.SystemMemorySize());
+
+    public static void SetMemoryLv(long systemMemorySize) => mMemoryStatus = systemMemorySize switch
+    {
+        <= 2048 => MemoryStatus.MinimumMemory,
+        <= 3072 => MemoryStatus.LowMemory,
+        <= 6144 => MemoryStatus.MidMemory,
+        _ => MemoryStatus.HighMemory,
+    };
+
+    public static void SetProfileStatus(float avgFps)
+    {
+        var target = TargetFrameRate;
+        if (avgFps < 0.5f * target)
+        {
+            mProfileStatus = ProfileStatus.LowFPS;
+        }
+        else if (avgFps < 0.8f * target)
+        {
+            mProfileStatus = ProfileStatus.MidFPS;
+        }
+        else
+        {
+            mProfileStatus = ProfileStatus.HighFPS;
+        }
+    }
+
+    protected override void Awake() => instance = this;
+
+    protected override void Start()
+    {
+        Array.Fill(fpsLog, InitialSample);
+        SetMemoryLv();
+
+        // Our renderer has no HDR output and no shader-data batcher to switch on.
+        mHDRDisplaySupportFlags = HDRDisplaySupportFlags.None;
+        Log.Info("MemoryStatus:" + mMemoryStatus + " HDRDisplaySupportFlags:" + mHDRDisplaySupportFlags);
+    }
+
+    protected override void Update() => Sample(Time.DeltaTime);
+
+    /// <summary>One frame of measurement with the frame's scaled time step.</summary>
+    internal void Sample(float scaledDelta)
+    {
+        // A paused frame (time scale 0) says nothing about how fast the machine draws; counting
+        // it as 0 fps would drop the tier during every pause and keep unit feedback silent
+        // long after the game goes on.
+        if (scaledDelta > 0f)
+        {
+            Array.Copy(fpsLog, 1, fpsLog, 0, LogLength - 1);
+            fpsLog[LogLength - 1] = Math.Max(0, (int)(1f / scaledDelta));
+
+            var sum = 0;
+            foreach (var rate in fpsLog)
+            {
+                sum += rate;
+            }
+
+            avgFps = sum / LogLength;
+        }
+
+        if (Utils.isEditor && isDebug)
+        {
+            mProfileStatus = DebugProfileStatus;
+            mMemoryStatus = DebugMemoryStatus;
+        }
+        else
+        {
+            SetProfileStatus(avgFps);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+}

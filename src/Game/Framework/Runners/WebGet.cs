@@ -1,0 +1,84 @@
+using Tessarindel.Engine;
+using Tessarindel.Engine.Net;
+using Tessarindel.Engine.Settings;
+
+namespace Tessarindel.Game.Framework.Runners;
+
+/// <summary>
+/// A text being fetched; yield it from a routine. Done on the main thread, with the text or a
+/// sentence saying what went wrong.
+/// </summary>
+public sealed class WebFetch : YieldInstruction
+{
+    public bool IsDone { get; private set; }
+
+    public bool Succeeded { get; private set; }
+
+    public string Text { get; private set; } = string.Empty;
+
+    /// <summary>Null on success.</summary>
+    public string? Error { get; private set; }
+
+    internal void Finish(bool succeeded, string? text, string? error)
+    {
+        Succeeded = succeeded;
+        Text = text ?? string.Empty;
+        Error = succeeded ? null : error ?? "failed";
+        IsDone = true;
+    }
+
+    public override bool KeepWaiting(World world) => !IsDone;
+}
+
+/// <summary>
+/// GET of a text from a web address, through the engine's HTTP requests (each with its
+/// time-out), or from a file of the packaged data folder, which the game addresses the same way.
+/// </summary>
+public static class WebGet
+{
+    private static HttpRequests? _fallback;
+
+    /// <summary>The world's HTTP requests; a default one (10 s time-out) where none is registered.</summary>
+    public static HttpRequests Requests =>
+        World.Current.TryGetService<HttpRequests>() ?? (_fallback ??= new HttpRequests(EngineSettings.DefaultHttpTimeout));
+
+    /// <summary>Starts the fetch; <paramref name="timeout"/> null means the time-out of the settings.</summary>
+    public static WebFetch Text(string url, TimeSpan? timeout = null)
+    {
+        var fetch = new WebFetch();
+        var file = AsFilePath(url);
+        if (file is not null)
+        {
+            // Packaged files are on this machine: read at once, a missing one fails like a 404.
+            if (File.Exists(file))
+            {
+                fetch.Finish(true, new TextAsset(string.Empty, File.ReadAllBytes(file)).Text, null);
+            }
+            else
+            {
+                fetch.Finish(false, null, file + " does not exist.");
+            }
+
+            return fetch;
+        }
+
+        Requests.GetText(url, result => fetch.Finish(result.Succeeded, result.Value, result.Error), timeout);
+        return fetch;
+    }
+
+    /// <summary>The local file a "file:" address or a rooted path names; null for anything else.</summary>
+    private static string? AsFilePath(string url)
+    {
+        if (url.StartsWith("file:", StringComparison.OrdinalIgnoreCase))
+        {
+            return Uri.TryCreate(url, UriKind.Absolute, out var uri) ? uri.LocalPath : null;
+        }
+
+        if (url.Contains("://", StringComparison.Ordinal))
+        {
+            return null;
+        }
+
+        return Path.IsPathRooted(url) ? url : null;
+    }
+}

@@ -1,0 +1,163 @@
+using Tessarindel.Engine;
+using Tessarindel.Engine.Diagnostics;
+using Tessarindel.Game.Framework.Performance;
+
+namespace Tessarindel.Game.Tests.Framework.Performance;
+
+public sealed class ProfileMgrTests : IDisposable
+{
+    private readonly World _world = new();
+    private readonly Func<long> _memory = DeviceMemory.SystemMemorySize;
+    private readonly DevFlag _dev = new(false);
+
+    public ProfileMgrTests()
+    {
+        ProfileMgr.mProfileStatus = ProfileStatus.HighFPS;
+        ProfileMgr.mMemoryStatus = MemoryStatus.HighMemory;
+    }
+
+    public void Dispose()
+    {
+        DeviceMemory.SystemMemorySize = _memory;
+        ProfileMgr.mProfileStatus = ProfileStatus.HighFPS;
+        ProfileMgr.mMemoryStatus = MemoryStatus.HighMemory;
+        _dev.Dispose();
+        _world.Dispose();
+    }
+
+    [Theory]
+    [InlineData(1024, MemoryStatus.MinimumMemory)]
+    [InlineData(2048, MemoryStatus.MinimumMemory)]
+    [InlineData(2049, MemoryStatus.LowMemory)]
+    [InlineData(3072, MemoryStatus.LowMemory)]
+    [InlineData(3073, MemoryStatus.MidMemory)]
+    [InlineData(6144, MemoryStatus.MidMemory)]
+    [InlineData(6145, MemoryStatus.HighMemory)]
+    public void Memory_tier_by_system_memory_in_megabytes(long megabytes, MemoryStatus expected)
+    {
+        ProfileMgr.SetMemoryLv(megabytes);
+        Assert.Equal(expected, ProfileMgr.mMemoryStatus);
+    }
+
+    [Theory]
+    [InlineData(0f, ProfileStatus.LowFPS)]
+    [InlineData(29f, ProfileStatus.LowFPS)]
+    [InlineData(30f, ProfileStatus.MidFPS)]
+    [InlineData(47f, ProfileStatus.MidFPS)]
+    [InlineData(48f, ProfileStatus.HighFPS)]
+    [InlineData(120f, ProfileStatus.HighFPS)]
+    public void Frame_rate_tier_against_a_target_of_60(float average, ProfileStatus expected)
+    {
+        ProfileMgr.SetProfileStatus(average);
+        Assert.Equal(expected, ProfileMgr.mProfileStatus);
+    }
+
+    private ProfileMgr StartManager(long memory = 4096)
+    {
+        DeviceMemory.SystemMemorySize = () => memory;
+        var manager = new GameObject("profile").AddComponent<ProfileMgr>();
+
+        // Frame lengths of powers of two keep 1 / delta exact: this first frame samples 64.
+        _world.Tick(1f / 64f);
+        return manager;
+    }
+
+    [Fact]
+    public void Start_fills_the_log_with_60_sets_the_memory_tier_and_writes_its_line()
+    {
+        using var log = new LogCapture();
+        var manager = StartManager(3000);
+
+        Assert.Same(manager, ProfileMgr.instance);
+        Assert.Equal(MemoryStatus.LowMemory, ProfileMgr.mMemoryStatus);
+        Assert.Contains("MemoryStatus:LowMemory HDRDisplaySupportFlags:None", log.Texts(LogType.Info));
+        Assert.All(manager.fpsLog[..^1], rate => Assert.Equal(60, rate));
+        Assert.Equal(64, manager.fpsLog[^1]);
+        Assert.Equal(60f, manager.avgFps);
+    }
+
+    [Fact]
+    public void Slow_frames_enter_the_rolling_mean_and_drop_the_tier_only_when_enough_have_come()
+    {
+        var manager = StartManager();
+
+        // 90 frames at 16 fps: (89 x 60 + 64 + 90 x 16) / 180 = 38 (integer division), the middle tier.
+        _world.Run(90, 1f / 16f);
+        Assert.Equal(38f, manager.avgFps);
+        Assert.Equal(ProfileStatus.MidFPS, ProfileMgr.mProfileStatus);
+
+        _world.Run(90, 1f / 16f);
+        Assert.Equal(16f, manager.avgFps);
+        Assert.Equal(ProfileStatus.LowFPS, ProfileMgr.mProfileStatus);
+        Assert.Equal(16, manager.fpsLog[0]);
+    }
+
+    [Fact]
+    public void Double_time_scale_halves_the_sample()
+    {
+        var manager = StartManager();
+        _world.Time.TimeScale = 2f;
+
+        _world.Tick(1f / 32f);
+
+        Assert.Equal(16, manager.fpsLog[^1]);
+    }
+
+    [Fact]
+    public void A_pause_is_not_sampled_so_the_tier_survives_it()
+    {
+        var manager = StartManager();
+        var before = manager.fpsLog.ToArray();
+        _world.Time.TimeScale = 0f;
+
+        _world.Run(400, 1f / 60f);
+
+        Assert.Equal(before, manager.fpsLog);
+        Assert.Equal(60f, manager.avgFps);
+        Assert.Equal(ProfileStatus.HighFPS, ProfileMgr.mProfileStatus);
+    }
+
+    [Fact]
+    public void In_development_the_debug_tiers_stand_whatever_the_frame_rate()
+    {
+        using var dev = new DevFlag(true);
+        var manager = StartManager();
+        manager.DebugProfileStatus = ProfileStatus.MidFPS;
+        manager.DebugMemoryStatus = MemoryStatus.MinimumMemory;
+
+        _world.Run(200, 1f / 16f);
+
+        Assert.Equal(16f, manager.avgFps);
+        Assert.Equal(ProfileStatus.MidFPS, ProfileMgr.mProfileStatus);
+        Assert.Equal(MemoryStatus.MinimumMemory, ProfileMgr.mMemoryStatus);
+    }
+
+    [Theory]
+    [InlineData(MemoryStatus.MinimumMemory, MemoryStatus.LowMemory, false)]
+    [InlineData(MemoryStatus.LowMemory, MemoryStatus.LowMemory, true)]
+    [InlineData(MemoryStatus.HighMemory, MemoryStatus.LowMemory, true)]
+    [InlineData(MemoryStatus.MidMemory, MemoryStatus.HighMemory, false)]
+    public void Hide_on_low_memory_decides_once_at_start(MemoryStatus device, MemoryStatus hideBelow, bool staysActive)
+    {
+        ProfileMgr.mMemoryStatus = device;
+        var shown = new GameObject("decor");
+        shown.AddComponent<HideOnProfilerMemroy>().HideMemoryStatus = hideBelow;
+
+        _world.Tick(1f / 60f);
+        Assert.Equal(staysActive, shown.ActiveSelf);
+
+        // The test is not repeated when the tier changes later.
+        ProfileMgr.mMemoryStatus = MemoryStatus.HighMemory;
+        shown.SetActive(true);
+        _world.Tick(1f / 60f);
+        Assert.True(shown.ActiveSelf);
+    }
+
+    [Fact]
+    public void Configure_writes_its_line()
+    {
+        using var log = new LogCapture();
+        URPBatchingConfigurator.ConfigureURP();
+        Assert.Equal(new[] { "ConfigureURP.." }, log.Texts(LogType.Info));
+    }
+}

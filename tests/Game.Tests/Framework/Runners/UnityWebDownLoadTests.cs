@@ -1,0 +1,103 @@
+using Tessarindel.Engine;
+using Tessarindel.Engine.Diagnostics;
+using Tessarindel.Engine.Net;
+using Tessarindel.Game.Framework.Runners;
+
+namespace Tessarindel.Game.Tests.Framework.Runners;
+
+public sealed class UnityWebDownLoadTests : IDisposable
+{
+    private readonly World _world = new();
+    private readonly LoopbackServer _server = new();
+    private readonly LogCapture _log = new();
+
+    public void Dispose()
+    {
+        _log.Dispose();
+        _server.Dispose();
+        _world.Dispose();
+    }
+
+    [Fact]
+    public void A_text_that_arrives_is_handed_to_the_callback_on_the_main_thread()
+    {
+        var mainThread = Environment.CurrentManagedThreadId;
+        string? text = null;
+        var thread = 0;
+        var failed = false;
+
+        UnityWebDownLoad.Instance.GetText(_server.Url("/ok/cfg.json"), t => { text = t; thread = Environment.CurrentManagedThreadId; }, () => failed = true);
+        Frames.RunUntil(_world, () => text is not null || failed);
+
+        Assert.Equal("hello 你好", text);
+        Assert.Equal(mainThread, thread);
+        Assert.False(failed);
+        Assert.DoesNotContain(_log.Texts(LogType.Info), t => t.StartsWith("配置加载失败:", StringComparison.Ordinal));
+    }
+
+    public static TheoryData<string, float> Failures => new()
+    {
+        { "/missing.json", 10f },  // 404
+        { "/slow.json", 0.3f },    // no answer within the time-out
+    };
+
+    [Theory]
+    [MemberData(nameof(Failures))]
+    public void A_failed_request_logs_the_address_and_calls_only_the_failure_callback(string path, float timeout)
+    {
+        using var requests = new HttpRequests(TimeSpan.FromSeconds(timeout));
+        _world.SetService(requests);
+        var url = _server.Url(path);
+        var called = false;
+        var failed = 0;
+
+        UnityWebDownLoad.Instance.GetText(url, _ => called = true, () => failed++);
+        Frames.RunUntil(_world, () => failed > 0);
+        _world.Run(3);
+
+        Assert.False(called);
+        Assert.Equal(1, failed);
+        Assert.Contains("配置加载失败:" + url, _log.Texts(LogType.Info));
+    }
+
+    [Fact]
+    public void A_failure_without_a_failure_callback_is_only_logged()
+    {
+        var url = _server.Url("/missing.txt");
+        var called = false;
+
+        UnityWebDownLoad.Instance.GetText(url, _ => called = true);
+        Frames.RunUntil(_world, () => _log.Texts(LogType.Info).Contains("配置加载失败:" + url));
+
+        Assert.False(called);
+    }
+
+    [Fact]
+    public void Two_requests_for_one_address_ask_twice_and_answer_twice()
+    {
+        var answers = 0;
+        var url = _server.Url("/ok/twice");
+
+        UnityWebDownLoad.Instance.GetText(url, _ => answers++);
+        UnityWebDownLoad.Instance.GetText(url, _ => answers++);
+        Frames.RunUntil(_world, () => answers == 2);
+
+        Assert.Equal(2, _server.Requests);
+    }
+
+    [Fact]
+    public void Instance_is_made_on_first_use_kept_across_loads_and_remade_after_destruction()
+    {
+        var first = UnityWebDownLoad.Instance;
+        Assert.Same(first, UnityWebDownLoad.Instance);
+        Assert.Equal(nameof(UnityWebDownLoad), first.GameObject.Name);
+        Assert.Equal(Engine.SceneManager.KeptSceneName, first.GameObject.Scene?.Name);
+
+        EngineObject.Destroy(first.GameObject);
+        _world.Tick(0.02f);
+        var second = UnityWebDownLoad.Instance;
+
+        Assert.NotSame(first, second);
+        Assert.False(second.GameObject.IsDestroyed);
+    }
+}
