@@ -308,7 +308,8 @@ public class Transform : Component
         return false;
     }
 
-    internal void CopyPlacementFrom(Transform source)
+    /// <summary>Copies what places the transform (a subclass adds its own placement, a UI rect its anchors).</summary>
+    internal virtual void CopyPlacementFrom(Transform source)
     {
         _localPosition = source._localPosition;
         _localRotation = source._localRotation;
