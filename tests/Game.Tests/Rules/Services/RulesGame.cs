@@ -11,6 +11,7 @@ using Tessarindel.Game.Rules.Fleet;
 using Tessarindel.Game.Rules.Levels;
 using Tessarindel.Game.Rules.Pacing;
 using Tessarindel.Game.Rules.Services;
+using Tessarindel.Game.Rules.Tuning;
 using Tessarindel.Game.Rules.Wars;
 using Tessarindel.Game.Tests.Rules.Data;
 
@@ -48,7 +49,13 @@ internal sealed class RulesGame : IDisposable
         PlayerDB.Store = Store;
         PlayerDB.playerID = "Editor";
         PlayerData.curr = null;
-        PlayerData.onIsNew = null;
+        // A new player starts with the holdings the login gives.
+        PlayerData.onIsNew = doc =>
+        {
+            doc.AddItem(ItemID.Gold, GameCfgVo.InitG);
+            doc.AddItem(ItemID.Diamond, GameCfgVo.InitD);
+            doc.AddItem(ItemID.Power, GameCfgVo.InitP);
+        };
         TimeLimitedActivityService.ResetInstance();
 
         PoolRandom = new RandomSource(seed);
