@@ -308,7 +308,8 @@ public class Transform : Component
         return false;
     }
 
-    internal void CopyPlacementFrom(Transform source)
+    /// <summary>Copies what places the transform (a subclass adds its own placement, a UI rect its anchors).</summary>
+    internal virtual void CopyPlacementFrom(Transform source)
     {
         _localPosition = source._localPosition;
         _localRotation = source._localRotation;
@@ -326,8 +327,12 @@ public class Transform : Component
     {
     }
 
+    /// <summary>Counts placement changes of every transform, so the physics world can tell when its shapes are stale.</summary>
+    internal static long ChangeVersion { get; private set; }
+
     private void MarkDirty()
     {
+        ChangeVersion++;
         if (_dirty)
         {
             // Children of a dirty transform are dirty already.

@@ -43,6 +43,10 @@ public sealed class WindowHost : IFramePresenter
         _world.Presenter = this;
         RenderPipeline.For(_world);
         AudioEngine.Open(_world);
+        if (_world.TryGetService<RaylibInput>() is null)
+        {
+            _world.SetService(RaylibInput.Install(_world));
+        }
         try
         {
             var frame = 0;

@@ -1,0 +1,44 @@
+namespace Tessarindel.Smoke;
+
+/// <summary>
+/// The UI demo in a real window: it clicks its own button, drags its slider, ticks its toggle and
+/// types a gift code through injected input, and the screenshot must show the results.
+/// Positions are the demo's 1920 × 1080 layout scaled to the 1280 × 720 window (× 2/3).
+/// </summary>
+public sealed class UiSmokeTests
+{
+    private const int Panel = 0x1E2A42;
+    private const int SliderFill = 0x3478DC;
+    private const int Track = 0x121A2A;
+    private const int Check = 0xFFC440;
+    private const int FieldBack = 0xECF0F8;
+    private const int FieldText = 0x141C2C;
+
+    [Fact]
+    public void The_ui_demo_draws_its_panel_and_answers_injected_input()
+    {
+        var shot = Path.Combine(AppRunner.NewOutputFolder("ui"), "ui.png");
+        var result = AppRunner.Run(TimeSpan.FromMinutes(2), "--demo", "ui", "--frames", "90", "--screenshot", shot);
+        Assert.True(result.ExitCode == 0, result.Errors);
+        Assert.Contains("UI demo: start button clicked 1 time(s)", result.Errors);
+
+        var image = PngImage.Load(shot);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        Assert.True(image.DistinctColours(0, 0, image.Width, image.Height) > 50, "the frame looks blank");
+        Assert.True(image.ShareNear(650, 60, 670, 110, Panel, 8) > 0.9, "no panel behind the controls");
+
+        // The slider was dragged to 80 %: filled well past the middle, dark track near the end.
+        Assert.True(image.ShareNear(340, 444, 490, 449, SliderFill, 20) > 0.9, "the slider is not filled to the drag");
+        Assert.True(image.ShareNear(585, 444, 640, 449, Track, 12) > 0.9, "the slider is filled past the drag");
+
+        // The toggle was clicked on: its check shows.
+        Assert.True(image.ShareNear(141, 501, 152, 512, Check, 24) > 0.8, "the toggle's check is not shown");
+
+        // The gift-code field holds typed text: dark glyph pixels on its light face.
+        Assert.True(image.ShareNear(300, 625, 640, 655, FieldBack, 12) > 0.8, "no input field");
+        Assert.True(image.ShareNear(128, 628, 250, 652, FieldText, 60) > 0.05, "no typed text in the field");
+
+        // The Chinese and English story has many shades of anti-aliased glyphs.
+        Assert.True(image.DistinctColours(120, 130, 650, 280) > 40, "the rich text did not draw");
+    }
+}
