@@ -6,6 +6,7 @@ using Tessarindel.Engine.Net;
 using Tessarindel.Engine.Platform;
 using Tessarindel.Engine.Settings;
 using Tessarindel.Engine.Storage;
+using Tessarindel.Game.Framework.Performance;
 
 var options = AppOptions.Parse(args, out var error);
 if (error is not null)
@@ -38,6 +39,8 @@ world.SetService(http);
 Preferences.Use(preferences, world);
 try
 {
+    // The render set-up hook runs once, before anything of the first scene exists.
+    URPBatchingConfigurator.ConfigureURP();
     demo.Build(world);
     if (options.Headless)
     {

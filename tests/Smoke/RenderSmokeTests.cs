@@ -1,7 +1,11 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Xunit.Abstractions;
+
 namespace Tessarindel.Smoke;
 
-/// <summary>The render demo in a real window: two cameras, lit and unlit meshes, lines, trails and particles.</summary>
-public sealed class RenderSmokeTests
+/// <summary>The render demos in a real window: two cameras, every kind of renderer, and an icon drawn into a texture.</summary>
+public sealed partial class RenderSmokeTests(ITestOutputHelper output)
 {
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
 
@@ -11,6 +15,9 @@ public sealed class RenderSmokeTests
         var shot = Path.Combine(AppRunner.NewOutputFolder("render"), "render.png");
         var result = AppRunner.Run(Limit, "--demo", "render", "--frames", "90", "--screenshot", shot);
         Assert.True(result.ExitCode == 0, result.Errors);
+        // Recorded for the budget notes, not judged: software GL under Xvfb sets the pace here.
+        var timing = Assert.Single(result.Output.Split('\n'), l => l.StartsWith("render demo frame time:", StringComparison.Ordinal));
+        output.WriteLine(timing.Trim());
 
         var image = PngImage.Load(shot);
         Assert.Equal((1280, 720), (image.Width, image.Height));
@@ -36,4 +43,49 @@ public sealed class RenderSmokeTests
         Assert.True(image.ShareNear(625, 425, 655, 455, 0xFFC040, 70) > 0.15, "no exhaust particles behind the flagship");
         Assert.True(image.ShareNear(480, 200, 800, 520, 0x3CD23C, 60) > 0.01, "no green orbital ring");
     }
+
+    [Fact]
+    public void A_camera_renders_an_icon_into_a_texture_that_reads_back_the_right_way_up_to_a_png_and_a_texture()
+    {
+        var folder = AppRunner.NewOutputFolder("icon");
+        var icon = Path.Combine(folder, "icon.png");
+        var shot = Path.Combine(folder, "screen.png");
+        var result = AppRunner.Run(Limit, "--demo", "render-icon", "--frames", "20", "--screenshot", shot, "--set", "iconPath=" + icon);
+        Assert.True(result.ExitCode == 0, result.Errors);
+        Assert.Contains("icon written: " + icon, result.Output);
+
+        var png = PngImage.Load(icon);
+        Assert.Equal((128, 128), (png.Width, png.Height));
+        // The studio's teal all round, the red marker above the hull, the lit hull in the middle.
+        Assert.True(png.ShareNear(0, 110, 128, 128, 0x1A6680, 6) > 0.95, "no icon background along the bottom");
+        Assert.True(png.ShareNear(58, 22, 70, 29, 0xFF261A, 12) > 0.9, "no red marker at the top: the picture is upside down or empty");
+        Assert.True(png.ShareNear(40, 55, 90, 70, 0x1A6680, 30) < 0.05, "no hull across the middle");
+        Assert.True(png.DistinctColours(20, 45, 110, 85) > 15, "the hull is not shaded");
+
+        // The texture read back from the same picture holds the same pixels (its rows count from the bottom).
+        var line = ReadBack().Match(result.Output);
+        Assert.True(line.Success, result.Output);
+        Assert.Equal("128x128", line.Groups["size"].Value);
+        AssertNear(png.At(64, 25), line.Groups["top"].Value); // texture row 127 - 25
+        AssertNear(png.At(64, 127 - 64), line.Groups["centre"].Value);
+        AssertNear(png.At(2, 127 - 2), line.Groups["corner"].Value);
+
+        // Shown on a billboard in the main view: the icon's teal and marker in the screen's middle.
+        var screen = PngImage.Load(shot);
+        Assert.True(screen.ShareNear(0, 0, 300, 720, 0x0D0D0D, 6) > 0.95, "the main camera did not clear to its background");
+        Assert.True(screen.ShareNear(470, 430, 810, 530, 0x1A6680, 12) > 0.8, "no icon board in the middle of the screen");
+        Assert.True(screen.ShareNear(620, 236, 660, 258, 0xFF261A, 20) > 0.8, "the icon board lacks its marker at the top");
+    }
+
+    private static void AssertNear(int png, string hex)
+    {
+        var read = int.Parse(hex, NumberStyles.HexNumber, CultureInfo.InvariantCulture);
+        for (var shift = 0; shift <= 16; shift += 8)
+        {
+            Assert.True(Math.Abs(((png >> shift) & 255) - ((read >> shift) & 255)) <= 2, $"PNG {png:X6} but read back {read:X6}");
+        }
+    }
+
+    [GeneratedRegex(@"icon read-back: (?<size>\d+x\d+) top #(?<top>[0-9A-F]{6}) centre #(?<centre>[0-9A-F]{6}) corner #(?<corner>[0-9A-F]{6})")]
+    private static partial Regex ReadBack();
 }

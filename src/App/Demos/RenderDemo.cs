@@ -8,6 +8,7 @@ namespace Tessarindel.App.Demos;
 /// The renderer at work: a flagship with orbital rings, escorts and raiders built from combined
 /// meshes circling it with engine trails and exhaust particles, a laser beam, billboard stars,
 /// and a second camera chasing one raider in the top-right corner (which does not draw stars).
+/// Prints the measured frame time when it ends.
 /// </summary>
 public sealed class RenderDemo : IDemo
 {
@@ -62,6 +63,10 @@ public sealed class RenderDemo : IDemo
         chaseCamera.CullingMask = ~(1 << StarLayer);
         chaseCamera.FieldOfView = 55f;
         chase.AddComponent<Chase>().Target = raider.Transform;
+
+        // Whole-frame times in the window, printed when the run ends (the smoke test shows them).
+        var meter = FrameTimeMeter.Attach(world, warmUpFrames: 10);
+        world.Quitting += () => Console.WriteLine("render demo " + meter.Summary());
     }
 
     /// <summary>A hull of a capsule body, a nose cone, wings, two engines and a bridge dome, all one mesh.</summary>

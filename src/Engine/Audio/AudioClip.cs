@@ -1,10 +1,12 @@
+using Tessarindel.Engine.Audio.Synthesis;
 using Tessarindel.Engine.Diagnostics;
 
 namespace Tessarindel.Engine.Audio;
 
 /// <summary>
-/// A sound asset. Long clips (music beds) are streamed from disk when they play; short ones
-/// are decoded once and shared by every voice that plays them.
+/// A sound asset: a WAV file, or a WAV made in memory by the sound catalogue. Long clips (music
+/// beds) are streamed when they play; short ones are decoded once and shared by every voice
+/// that plays them.
 /// </summary>
 public sealed class AudioClip
 {
@@ -14,10 +16,11 @@ public sealed class AudioClip
     private static readonly string[] Extensions = [".wav"];
     private static readonly Dictionary<string, AudioClip?> Cache = new(StringComparer.Ordinal);
 
-    private AudioClip(string name, string filePath, WavInfo info)
+    private AudioClip(string name, string filePath, WavInfo info, byte[]? wav = null)
     {
         Name = name;
         FilePath = filePath;
+        Wav = wav;
         Length = info.LengthSeconds;
         Frequency = info.SampleRate;
         Channels = info.Channels;
@@ -27,7 +30,14 @@ public sealed class AudioClip
     /// <summary>The file name without extension, as the game logs it.</summary>
     public string Name { get; }
 
+    /// <summary>The file the clip plays from; for a generated clip, its resource path.</summary>
     public string FilePath { get; }
+
+    /// <summary>True when the clip was made in memory rather than read from a file.</summary>
+    public bool IsGenerated => Wav is not null;
+
+    /// <summary>The whole WAV file of a generated clip (pinned, so a stream can read it in place).</summary>
+    internal byte[]? Wav { get; }
 
     /// <summary>Duration in seconds at pitch 1.</summary>
     public float Length { get; }
@@ -47,9 +57,19 @@ public sealed class AudioClip
         return new AudioClip(Path.GetFileNameWithoutExtension(filePath), Path.GetFullPath(filePath), info);
     }
 
+    /// <summary>A clip over WAV bytes held in memory; throws <see cref="InvalidDataException"/> when they are not a WAV file.</summary>
+    public static AudioClip FromWav(string path, byte[] wav)
+    {
+        ArgumentNullException.ThrowIfNull(wav);
+        using var stream = new MemoryStream(wav, writable: false);
+        var info = WavInfo.Read(stream, path);
+        return new AudioClip(Path.GetFileName(path), path, info, wav);
+    }
+
     /// <summary>
-    /// Loads "{root}/{path}.wav" once and returns the same clip on every later call; a missing or
-    /// unreadable file gives null (the caller reports it) and a logged reason for the unreadable one.
+    /// Loads "{root}/{path}.wav" once and returns the same clip on every later call. Without a
+    /// file, a path the sound catalogue knows is generated instead. Nothing found gives null
+    /// (the caller reports it); an unreadable file gives null and a logged reason.
     /// </summary>
     public static AudioClip? Load(string contentRoot, string path)
     {
@@ -63,6 +83,7 @@ public sealed class AudioClip
         }
 
         AudioClip? clip = null;
+        var found = false;
         foreach (var ext in Extensions)
         {
             var file = key + ext;
@@ -71,6 +92,7 @@ public sealed class AudioClip
                 continue;
             }
 
+            found = true;
             try
             {
                 clip = FromFile(file);
@@ -83,13 +105,44 @@ public sealed class AudioClip
             break;
         }
 
+        if (!found && SoundCatalogue.Render(path) is { } generated)
+        {
+            clip = FromWav(path, generated.ToWav());
+        }
+
         lock (Cache)
         {
+            // Another thread (the warm-up) may have made it meanwhile: keep one clip per path.
+            if (Cache.TryGetValue(key, out var raced))
+            {
+                return raced;
+            }
+
             Cache[key] = clip;
         }
 
         return clip;
     }
+
+    /// <summary>
+    /// Makes every catalogue clip on a worker thread, so the first shot or the next screen's
+    /// music does not stall a frame while its samples are generated.
+    /// </summary>
+    public static Task WarmCatalogue(string contentRoot) => Task.Run(() =>
+    {
+        foreach (var path in SoundCatalogue.Paths)
+        {
+            try
+            {
+                Load(contentRoot, path);
+            }
+            catch (Exception e)
+            {
+                // The main thread makes it again on first use and reports it there.
+                Log.Warning($"audio clip {path} could not be made ahead: {e.Message}");
+            }
+        }
+    });
 
     /// <summary>Forgets every cached clip (tests that write clips to a scratch folder).</summary>
     internal static void ClearCache()

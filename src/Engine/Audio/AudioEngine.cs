@@ -86,7 +86,9 @@ public sealed class AudioEngine : IInputSystem, IDisposable
             {
                 if (RaylibAudioDevice.TryOpen() is { } device)
                 {
-                    return Attach(world, device);
+                    var engine = Attach(world, device);
+                    AudioClip.WarmCatalogue(Resources.ContentRoot);
+                    return engine;
                 }
 
                 Log.Info("No audio device opened; sound is silent.");

@@ -46,7 +46,7 @@ internal sealed class RaylibAudioDevice : IAudioDevice
         slot.StartOrder = ++_startCounter;
         if (clip.IsStreamed)
         {
-            var music = Raylib.LoadMusicStream(clip.FilePath);
+            var music = LoadMusic(clip);
             if (!Raylib.IsMusicValid(music))
             {
                 slot.Clip = null;
@@ -234,12 +234,47 @@ internal sealed class RaylibAudioDevice : IAudioDevice
     {
         if (!_samples.TryGetValue(clip, out var set))
         {
-            var sound = Raylib.LoadSound(clip.FilePath);
+            var sound = LoadSound(clip);
             set = Raylib.IsSoundValid(sound) ? new SampleSet(sound) : null;
             _samples[clip] = set;
         }
 
         return set;
+    }
+
+    private static Sound LoadSound(AudioClip clip)
+    {
+        if (clip.Wav is not { } wav)
+        {
+            return Raylib.LoadSound(clip.FilePath);
+        }
+
+        var wave = Raylib.LoadWaveFromMemory(".wav", wav);
+        try
+        {
+            return Raylib.LoadSoundFromWave(wave);
+        }
+        finally
+        {
+            Raylib.UnloadWave(wave);
+        }
+    }
+
+    private static unsafe Music LoadMusic(AudioClip clip)
+    {
+        if (clip.Wav is not { } wav)
+        {
+            return Raylib.LoadMusicStream(clip.FilePath);
+        }
+
+        // The stream decodes from this memory for as long as it plays. The array was allocated
+        // pinned, and the voice's slot holds the clip that owns it, so the address stays valid
+        // after the fixed block.
+        fixed (byte* type = ".wav\0"u8)
+        fixed (byte* data = wav)
+        {
+            return Raylib.LoadMusicStreamFromMemory((sbyte*)type, data, wav.Length);
+        }
     }
 
     private Sound SoundOf(Slot slot) => _samples[slot.Clip!]!.Aliases[slot.Alias];

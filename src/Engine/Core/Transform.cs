@@ -327,8 +327,12 @@ public class Transform : Component
     {
     }
 
+    /// <summary>Counts placement changes of every transform, so the physics world can tell when its shapes are stale.</summary>
+    internal static long ChangeVersion { get; private set; }
+
     private void MarkDirty()
     {
+        ChangeVersion++;
         if (_dirty)
         {
             // Children of a dirty transform are dirty already.

@@ -90,6 +90,43 @@ public class Texture2D : IDisposable
         return width > 0 && height > 0 ? new Texture2D(file, width, height, Path.GetFileNameWithoutExtension(file)) : null;
     }
 
+    /// <summary>
+    /// A downloaded or otherwise encoded image (PNG, JPEG, GIF or BMP) decoded into pixels; null
+    /// when the bytes are no such image or do not decode. Needs no window.
+    /// </summary>
+    public static Texture2D? Decode(byte[] data, string name = "")
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        var type = Net.ImageFormat.Of(data);
+        if (type is null)
+        {
+            return null;
+        }
+
+        var image = Raylib.LoadImageFromMemory("." + type, data);
+        try
+        {
+            unsafe
+            {
+                if (image.Data == null || image.Width <= 0 || image.Height <= 0)
+                {
+                    return null;
+                }
+
+                Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+                var texture = new Texture2D(image.Width, image.Height, name);
+
+                // Both keep the top row first.
+                new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).CopyTo(texture._pixels);
+                return texture;
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     public void SetPixel(int x, int y, Color color)
     {
         var pixels = _pixels ?? throw new InvalidOperationException($"texture {Name} comes from a file; its pixels cannot be set");

@@ -42,4 +42,19 @@ public static class SettingKeys
     public const string AdRewardedPlacementId = "adRewardedPlacementId";
 
     public const string AdSplashPlacementId = "adSplashPlacementId";
+
+    /// <summary>Link to the game's guide page (settings panel).</summary>
+    public const string GuideLink = "guideLink";
+
+    /// <summary>Link to the game's problem-report page (settings panel).</summary>
+    public const string BugReportLink = "bugReportLink";
+
+    /// <summary>Number of the player community's chat group.</summary>
+    public const string CommunityGroup = "communityGroup";
+
+    /// <summary>Invitation link of the player community's chat group.</summary>
+    public const string CommunityGroupLink = "communityGroupLink";
+
+    /// <summary>Contact e-mail address.</summary>
+    public const string ContactMail = "contactMail";
 }

@@ -73,6 +73,11 @@ public static class ConfigConst
         ServiceAddr = settings.Get(SettingKeys.UsageLogHost).Trim();
         TaptapClientID = settings.Get(SettingKeys.StoreClientId).Trim();
         TaptapClientToken = settings.Get(SettingKeys.StoreClientToken).Trim();
+        Gonglue_Url = settings.Get(SettingKeys.GuideLink).Trim();
+        BUG_Url = settings.Get(SettingKeys.BugReportLink).Trim();
+        QQ = settings.Get(SettingKeys.CommunityGroup).Trim();
+        QQUrl = settings.Get(SettingKeys.CommunityGroupLink).Trim();
+        Mail = settings.Get(SettingKeys.ContactMail).Trim();
         toponCfg = new ToponCfg
         {
             ToponAppID = settings.Get(SettingKeys.AdAppId).Trim(),

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Reflection;
 using Tessarindel.Engine;
 using Tessarindel.Engine.Diagnostics;
+using Tessarindel.Engine.UI;
 using Tessarindel.Game.Framework.Config;
 using Tessarindel.Game.Framework.Messages;
 using Tessarindel.Game.Framework.Runners;
@@ -15,7 +16,7 @@ namespace Tessarindel.Game.Framework.Localization;
 /// "/Language/CsvPaths.txt" of the packaged data folder, answers lookups by key with the
 /// caller's default, announces language changes on the bus, names the font of the current
 /// language, and once after loading writes translations over the "KEY_" placeholders of the
-/// config tables.
+/// config tables. In development the keys C and E switch to Chinese and English.
 /// </summary>
 public sealed class LocalizationManager : Behaviour
 {
@@ -33,6 +34,12 @@ public sealed class LocalizationManager : Behaviour
     public SystemLanguage DefaultLanguage = SystemLanguage.English;
 
     public SystemLanguage[] SystemLanguages = [SystemLanguage.Chinese, SystemLanguage.English];
+
+    /// <summary>The font of each language; set when the scene is built.</summary>
+    public Lang2Font[] lang2FontMap = [];
+
+    /// <summary>The font when no language entry matches, and for texts in Latin letters only.</summary>
+    public Font? DefaultFont;
 
     public readonly LanguageTables dic = new();
 
@@ -60,6 +67,24 @@ public sealed class LocalizationManager : Behaviour
         if (_instance == this)
         {
             _instance = null;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (!Utils.isEditor || !isUse)
+        {
+            return;
+        }
+
+        if (Input.GetKeyDown(KeyCode.C))
+        {
+            SetLanguage(SystemLanguage.Chinese);
+        }
+
+        if (Input.GetKeyDown(KeyCode.E))
+        {
+            SetLanguage(SystemLanguage.English);
         }
     }
 
@@ -243,6 +268,20 @@ public sealed class LocalizationManager : Behaviour
 
         var msg = bus.GetNewMsg(Evts.MsgStr_ChangleLanguage, (object)language);
         bus.broadcast(msg, EventBus.GlobalTopic);
+    }
+
+    /// <summary>The first font mapped to the current language, or <see cref="DefaultFont"/>.</summary>
+    public Font? GetFont4Lang()
+    {
+        foreach (var entry in lang2FontMap)
+        {
+            if (entry is not null && entry.lang == CurrLanguage)
+            {
+                return entry.font;
+            }
+        }
+
+        return DefaultFont;
     }
 
     public static bool AssertHasLang(SystemLanguage language, SystemLanguage[] languages) => Array.IndexOf(languages, language) >= 0;

@@ -30,8 +30,15 @@ public sealed class ProfileMgr : Behaviour
     public ProfileStatus DebugProfileStatus = ProfileStatus.HighFPS;
     public MemoryStatus DebugMemoryStatus = MemoryStatus.HighMemory;
 
-    /// <summary>The frame rate the game aims at; the start-up engine settings set it.</summary>
-    public static int TargetFrameRate { get; set; } = ConfigConst.TargetFrameRate;
+    /// <summary>
+    /// The application's target frame rate, which the start-up state sets; the tiers measure
+    /// against it. Without a world, or with no limit (0 or less), the game's own 60 counts.
+    /// </summary>
+    public static int TargetFrameRate
+    {
+        get => World.HasCurrent && Application.TargetFrameRate > 0 ? Application.TargetFrameRate : ConfigConst.TargetFrameRate;
+        set => Application.TargetFrameRate = value;
+    }
 
     public static void SetMemoryLv() => SetMemoryLv(DeviceMemory.SystemMemorySize());
 

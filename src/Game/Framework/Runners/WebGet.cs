@@ -5,8 +5,8 @@ using Tessarindel.Engine.Settings;
 namespace Tessarindel.Game.Framework.Runners;
 
 /// <summary>
-/// A text being fetched; yield it from a routine. Done on the main thread, with the text or a
-/// sentence saying what went wrong.
+/// A text or image being fetched; yield it from a routine. Done on the main thread, with the
+/// text (or the image's bytes) or a sentence saying what went wrong.
 /// </summary>
 public sealed class WebFetch : YieldInstruction
 {
@@ -16,13 +16,17 @@ public sealed class WebFetch : YieldInstruction
 
     public string Text { get; private set; } = string.Empty;
 
+    /// <summary>The encoded image of an image fetch; empty otherwise.</summary>
+    public byte[] Bytes { get; private set; } = [];
+
     /// <summary>Null on success.</summary>
     public string? Error { get; private set; }
 
-    internal void Finish(bool succeeded, string? text, string? error)
+    internal void Finish(bool succeeded, string? text, string? error, byte[]? bytes = null)
     {
         Succeeded = succeeded;
         Text = text ?? string.Empty;
+        Bytes = bytes ?? [];
         Error = succeeded ? null : error ?? "failed";
         IsDone = true;
     }
@@ -63,6 +67,37 @@ public static class WebGet
         }
 
         Requests.GetText(url, result => fetch.Finish(result.Succeeded, result.Value, result.Error), timeout);
+        return fetch;
+    }
+
+    /// <summary>
+    /// Starts the fetch of an image (PNG, JPEG, GIF or BMP); an answer that is no image fails.
+    /// <paramref name="timeout"/> null means the time-out of the settings.
+    /// </summary>
+    public static WebFetch Image(string url, TimeSpan? timeout = null)
+    {
+        var fetch = new WebFetch();
+        var file = AsFilePath(url);
+        if (file is not null)
+        {
+            var bytes = File.Exists(file) ? File.ReadAllBytes(file) : null;
+            if (bytes is null)
+            {
+                fetch.Finish(false, null, file + " does not exist.");
+            }
+            else if (ImageFormat.Of(bytes) is null)
+            {
+                fetch.Finish(false, null, file + " is not an image.");
+            }
+            else
+            {
+                fetch.Finish(true, null, null, bytes);
+            }
+
+            return fetch;
+        }
+
+        Requests.GetImage(url, result => fetch.Finish(result.Succeeded, null, result.Error, result.Value), timeout);
         return fetch;
     }
 

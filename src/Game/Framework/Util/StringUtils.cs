@@ -16,9 +16,10 @@ public static class StringUtils
 
     /// <summary>
     /// Formats a duration. Hours are not wrapped at 24. An unknown format is used as a
-    /// composite format with hours, minutes and seconds as {0}, {1} and {2}.
+    /// composite format with hours, minutes and seconds as {0}, {1} and {2}; one that cannot be
+    /// used (malformed or missing) gives the "hh:mm:ss" text.
     /// </summary>
-    public static string GetTimeLenStr(int totalSeconds, string format)
+    public static string GetTimeLenStr(int totalSeconds, string? format)
     {
         var h = totalSeconds / 3600;
         var m = totalSeconds % 3600 / 60;
@@ -36,6 +37,11 @@ public static class StringUtils
                 return string.Format(inv, "{0}时{1}分{2}秒", h, m, s);
             case TIME_FORMAT_AUTO:
                 return totalSeconds >= 3600 ? HhMmSs(h, m, s) : string.Format(inv, "{0:D2}:{1:D2}", m, s);
+        }
+
+        if (format == null)
+        {
+            return HhMmSs(h, m, s);
         }
 
         try

@@ -68,6 +68,9 @@ public static class Utils
         return sb.ToString();
     }
 
+    /// <summary>Puts the text on the system clipboard (an in-process one when there is no window).</summary>
+    public static void CopyToClipboard(string? text) => Clipboard.Text = text ?? string.Empty;
+
     public static void SetActive(GameObject?[]? objs, bool active)
     {
         if (objs == null)

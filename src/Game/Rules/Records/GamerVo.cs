@@ -16,4 +16,32 @@ public sealed class GamerVo : IDomainEntity
 
     /// <summary>Weight for picking hosts among the other gamers.</summary>
     public int w;
+
+    /// <summary>A copy of every value, so a war's gamers never share records with the template or another war.</summary>
+    public GamerVo Copy() => (GamerVo)MemberwiseClone();
+
+    /// <summary>A win lengthens the win streak; a loss lengthens the loss streak and costs a life.</summary>
+    public void BattleFinish(bool won)
+    {
+        if (won)
+        {
+            wsCount += 1;
+            lsCount = 0;
+            return;
+        }
+
+        wsCount = 0;
+        lsCount += 1;
+        SetHP(hp - 1);
+    }
+
+    /// <summary>Lives bounded to 0 to the maximum; at 0 the gamer is out.</summary>
+    public void SetHP(int value)
+    {
+        hp = Math.Clamp(value, 0, Math.Max(hpMax, 0));
+        if (hp == 0)
+        {
+            status = GamerStatus.Out;
+        }
+    }
 }

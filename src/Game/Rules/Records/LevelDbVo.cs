@@ -4,7 +4,7 @@ using Tessarindel.Game.Rules.Domains;
 namespace Tessarindel.Game.Rules.Records;
 
 /// <summary>One level a gamer has reached. Stored under short keys.</summary>
-public sealed class LevelDbVo : IDomainEntity
+public class LevelDbVo : IDomainEntity
 {
     [JsonPropertyName("gid")] public string gamerId = string.Empty;
     [JsonPropertyName("name")] public string levelName = string.Empty;

@@ -30,6 +30,7 @@ public class ConfigConstTests : IDisposable
                 ConfigConst.ServiceAddr, ConfigConst.TaptapClientID, ConfigConst.TaptapClientToken,
                 ConfigConst.toponCfg.ToponAppID, ConfigConst.toponCfg.ToponAppKey, ConfigConst.toponCfg.Topon_RAD_ID,
                 ConfigConst.toponCfg.Topon_Splash_ID, ConfigConst.toponCfg.Topon_Banner_ID,
+                ConfigConst.Gonglue_Url, ConfigConst.BUG_Url, ConfigConst.QQ, ConfigConst.QQUrl, ConfigConst.Mail,
             },
             Assert.Empty);
     }
@@ -68,13 +69,19 @@ public class ConfigConstTests : IDisposable
             "--set", "noticeHost=www.example.com", "--set", "giftCodeHost=gift.example.com",
             "--set", "usageLogHost=log.example.com", "--set", "storeClientId=client-18-chars-id",
             "--set", "storeClientToken=tok", "--set", "adAppId=app", "--set", "adAppKey=key",
-            "--set", "adRewardedPlacementId=rad", "--set", "adSplashPlacementId=splash"));
+            "--set", "adRewardedPlacementId=rad", "--set", "adSplashPlacementId=splash",
+            "--set", "guideLink=https://s.example/guide", "--set", "bugReportLink=https://s.example/bug",
+            "--set", "communityGroup= 123456 ", "--set", "communityGroupLink=https://s.example/join",
+            "--set", "contactMail=help@example.com"));
 
         Assert.Equal("https://cfg.example.com/V1/15/KVXCfg_%20taptapCN.json", ConfigConst.gamecfgUrl);
         Assert.Equal("http://127.0.0.1:9000/V1/15/YinLiu/taptapCN/KVX_YinLiu.json", ConfigConst.yinliuCfgUrl);
         Assert.Equal("https://www.example.com/f/publicMsg/{0}_{1}_msg.txt", ConfigConst.PublicMsgUrlTemplate);
         Assert.Equal("https://gift.example.com/api/v1.0/cdk/game/submit-simple", ConfigConst.TapGiftApiUrl);
         Assert.Equal(("log.example.com", "client-18-chars-id", "tok"), (ConfigConst.ServiceAddr, ConfigConst.TaptapClientID, ConfigConst.TaptapClientToken));
+        Assert.Equal(
+            ("https://s.example/guide", "https://s.example/bug", "123456", "https://s.example/join", "help@example.com"),
+            (ConfigConst.Gonglue_Url, ConfigConst.BUG_Url, ConfigConst.QQ, ConfigConst.QQUrl, ConfigConst.Mail));
         var t = ConfigConst.toponCfg;
         Assert.Equal(("app", "key", "rad", "splash", "", "", ""), (t.ToponAppID, t.ToponAppKey, t.Topon_RAD_ID, t.Topon_Splash_ID, t.Topon_Banner_ID, t.Topon_Interstitial_ID, t.Topon_Native_ID));
     }

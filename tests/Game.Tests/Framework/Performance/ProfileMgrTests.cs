@@ -52,6 +52,22 @@ public sealed class ProfileMgrTests : IDisposable
         Assert.Equal(expected, ProfileMgr.mProfileStatus);
     }
 
+    [Theory]
+    [InlineData(30, 14f, ProfileStatus.LowFPS)]
+    [InlineData(30, 15f, ProfileStatus.MidFPS)]
+    [InlineData(30, 24f, ProfileStatus.HighFPS)]
+    [InlineData(0, 47f, ProfileStatus.MidFPS)]    // no limit: measured against 60
+    [InlineData(-1, 48f, ProfileStatus.HighFPS)]
+    public void Frame_rate_tier_against_the_application_target(int target, float average, ProfileStatus expected)
+    {
+        Application.TargetFrameRate = target;
+
+        ProfileMgr.SetProfileStatus(average);
+
+        Assert.Equal(expected, ProfileMgr.mProfileStatus);
+        Assert.Equal(target > 0 ? target : 60, ProfileMgr.TargetFrameRate);
+    }
+
     private ProfileMgr StartManager(long memory = 4096)
     {
         DeviceMemory.SystemMemorySize = () => memory;

@@ -30,6 +30,9 @@ internal sealed class LoopbackServer : IDisposable
 
     public Dictionary<string, string> Routes { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>Paths answered 200 with these bytes (pictures and other binary bodies).</summary>
+    public Dictionary<string, byte[]> Files { get; } = new(StringComparer.Ordinal);
+
     public int Port { get; }
 
     public string BaseUrl { get; }
@@ -82,14 +85,16 @@ internal sealed class LoopbackServer : IDisposable
             }
 
             string? text;
+            byte[]? file;
             lock (Routes)
             {
                 Routes.TryGetValue(path, out text);
+                Files.TryGetValue(path, out file);
             }
 
             text ??= path.StartsWith("/ok", StringComparison.Ordinal) ? OkBody : null;
-            context.Response.StatusCode = text is null ? 404 : 200;
-            var body = Encoding.UTF8.GetBytes(text ?? "not found");
+            context.Response.StatusCode = text is null && file is null ? 404 : 200;
+            var body = file ?? Encoding.UTF8.GetBytes(text ?? "not found");
             await context.Response.OutputStream.WriteAsync(body).ConfigureAwait(false);
             context.Response.Close();
         }

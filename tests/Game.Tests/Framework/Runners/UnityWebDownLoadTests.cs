@@ -1,6 +1,7 @@
 using Tessarindel.Engine;
 using Tessarindel.Engine.Diagnostics;
 using Tessarindel.Engine.Net;
+using Tessarindel.Engine.UI;
 using Tessarindel.Game.Framework.Runners;
 
 namespace Tessarindel.Game.Tests.Framework.Runners;
@@ -35,29 +36,47 @@ public sealed class UnityWebDownLoadTests : IDisposable
         Assert.DoesNotContain(_log.Texts(LogType.Info), t => t.StartsWith("配置加载失败:", StringComparison.Ordinal));
     }
 
-    public static TheoryData<string, float> Failures => new()
+    public static TheoryData<bool, string, string, float> Failures => new()
     {
-        { "/missing.json", 10f },  // 404
-        { "/slow.json", 0.3f },    // no answer within the time-out
+        // picture, path, logged line, time-out
+        { false, "/missing.json", "配置加载失败:", 10f },   // 404
+        { false, "/slow.json", "配置加载失败:", 0.3f },     // no answer within the time-out
+        { true, "/img/missing.png", "图片加载失败:", 10f },
+        { true, "/img/slow.png", "图片加载失败:", 0.3f },
+        { true, "/ok/not-a-picture.png", "图片加载失败:", 10f },
+        { true, "/img/broken.png", "图片纹理为空:", 10f },  // looks like a PNG, does not decode
     };
 
     [Theory]
     [MemberData(nameof(Failures))]
-    public void A_failed_request_logs_the_address_and_calls_only_the_failure_callback(string path, float timeout)
+    public void A_failed_request_logs_the_address_and_calls_only_the_failure_callback(bool picture, string path, string line, float timeout)
     {
+        lock (_server.Routes)
+        {
+            _server.Files["/img/broken.png"] = Fixtures.TestPng.Encode(4, 4)[..40];
+        }
+
         using var requests = new HttpRequests(TimeSpan.FromSeconds(timeout));
         _world.SetService(requests);
         var url = _server.Url(path);
         var called = false;
         var failed = 0;
 
-        UnityWebDownLoad.Instance.GetText(url, _ => called = true, () => failed++);
+        if (picture)
+        {
+            UnityWebDownLoad.Instance.GetSprite(url, _ => called = true, () => failed++);
+        }
+        else
+        {
+            UnityWebDownLoad.Instance.GetText(url, _ => called = true, () => failed++);
+        }
+
         Frames.RunUntil(_world, () => failed > 0);
         _world.Run(3);
 
         Assert.False(called);
         Assert.Equal(1, failed);
-        Assert.Contains("配置加载失败:" + url, _log.Texts(LogType.Info));
+        Assert.Equal(new[] { line + url }, _log.Texts(LogType.Info).Where(t => t.StartsWith(line[..2], StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -99,5 +118,25 @@ public sealed class UnityWebDownLoadTests : IDisposable
 
         Assert.NotSame(first, second);
         Assert.False(second.GameObject.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_picture_becomes_a_sprite_of_its_full_size_pivoted_at_its_lower_left_corner()
+    {
+        lock (_server.Routes)
+        {
+            _server.Files["/img/promo.png"] = Fixtures.TestPng.Encode(200, 100, 0, 128, 255);
+        }
+
+        Sprite? sprite = null;
+        var failed = false;
+        UnityWebDownLoad.Instance.GetSprite(_server.Url("/img/promo.png"), s => sprite = s, () => failed = true);
+        Frames.RunUntil(_world, () => sprite is not null || failed);
+
+        Assert.False(failed);
+        Assert.Equal(new Rect(0, 0, 200, 100), sprite!.Rect);
+        Assert.Equal(System.Numerics.Vector2.Zero, sprite.Pivot);
+        Assert.Equal((200, 100), (sprite.Texture.Width, sprite.Texture.Height));
+        Assert.Equal(Engine.Color.FromBytes(0, 128, 255), sprite.Texture.GetPixel(199, 0));
     }
 }

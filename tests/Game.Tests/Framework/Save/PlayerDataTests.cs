@@ -120,6 +120,40 @@ public sealed class PlayerDataTests : SaveFixture
     }
 
     [Fact]
+    public void A_document_saved_to_the_preferences_file_loads_back_in_a_new_process_store()
+    {
+        var folder = Directory.CreateTempSubdirectory("tessarindel-save-");
+        var path = Path.Combine(folder.FullName, "preferences.db");
+        try
+        {
+            using (var file = new Tessarindel.Engine.Storage.SqlitePreferences(path))
+            {
+                PlayerDB.Store = file;
+                PlayerData.Load("Editor", null);
+                PlayerData.curr!.AddItem(ItemID.Gold, 250);
+                PlayerData.curr.SetSlot(WarA, "CardRepo", "[\"先锋\"]");
+                PlayerData.curr.Save();
+            }
+
+            PlayerData.curr = null;
+            using (var reopened = new Tessarindel.Engine.Storage.SqlitePreferences(path))
+            {
+                PlayerDB.Store = reopened;
+                PlayerData.Load("Editor", null);
+            }
+
+            Assert.Equal(250, PlayerData.curr!.GetItem(ItemID.Gold));
+            Assert.Equal("[\"先锋\"]", PlayerData.curr.GetSlot(WarA, "CardRepo"));
+            Assert.Equal("Editor", PlayerData.curr.userId);
+        }
+        finally
+        {
+            PlayerDB.Store = Prefs;
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
     public void A_tampered_save_is_refused_and_neither_overwritten_nor_deleted()
     {
         PlayerDB.Save("PlayerData", PlayerData.SaveKey, Golden);

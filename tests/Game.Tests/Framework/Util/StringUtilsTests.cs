@@ -17,7 +17,8 @@ public class StringUtilsTests
     [InlineData(3661, "{2}s {1}m {0}h", "1s 1m 1h")]
     [InlineData(3661, "{0:D3}", "001")]
     [InlineData(3661, "{5} broken", "01:01:01")]
-    public void GetTimeLenStr_formats_by_name_or_as_a_composite_format(int seconds, string format, string expected)
+    [InlineData(3661, null, "01:01:01")]
+    public void GetTimeLenStr_formats_by_name_or_as_a_composite_format(int seconds, string? format, string expected)
     {
         Assert.Equal(expected, StringUtils.GetTimeLenStr(seconds, format));
     }

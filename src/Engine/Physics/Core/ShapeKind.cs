@@ -1,0 +1,8 @@
+namespace Tessarindel.Engine.PhysicsCore;
+
+internal enum ShapeKind : byte
+{
+    Sphere,
+    Box,
+    Capsule,
+}
