@@ -123,6 +123,9 @@ public sealed class WindowHost : IFramePresenter
     {
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        // raylib batches 2D draws until the frame ends; flush them, or the read-back misses
+        // whatever was drawn since the last texture change (a UI of plain panels, say).
+        Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
         {
