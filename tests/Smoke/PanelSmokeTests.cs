@@ -6,6 +6,7 @@ namespace Tessarindel.Smoke;
 /// </summary>
 public sealed class PanelSmokeTests
 {
+    private const int Backdrop = 0x0E1422;
     private const int Fleet = 0x1C3C6E;
     private const int Shop = 0x602878;
     private const int Flagship = 0xDCAA3C;
@@ -60,5 +61,23 @@ public sealed class PanelSmokeTests
         }
 
         Assert.True(image.ShareNear(1150, 350, 1172, 420, Fleet, 12) > 0.9, "a seventh card was drawn");
+    }
+
+    [Fact]
+    public void While_the_shop_is_open_on_its_own_the_fleet_panel_is_dimmed_away()
+    {
+        var shot = Path.Combine(AppRunner.NewOutputFolder("panel-exclusive"), "panel.png");
+        var result = AppRunner.Run(TimeSpan.FromMinutes(2), "--demo", "panel", "--frames", "45", "--screenshot", shot);
+        Assert.True(result.ExitCode == 0, result.Errors);
+
+        var image = PngImage.Load(shot);
+        Assert.True(image.ShareNear(345, 280, 935, 320, Shop, 12) > 0.9, "the shop is not shown");
+        Assert.True(image.ShareNear(520, 330, 760, 365, 0xE8EEFA, 60) > 0.05, "the shop does not show its decoded offer");
+        Assert.True(image.ShareNear(340, 193, 940, 527, Fleet, 12) < 0.01, "fleet colour inside the shop");
+
+        // Outside the shop, where the fleet panel and its cards would be, only the backdrop shows.
+        Assert.True(image.ShareNear(115, 210, 330, 620, Backdrop, 8) > 0.97, "the dimmed fleet is still drawn on the left");
+        Assert.True(image.ShareNear(950, 210, 1165, 620, Backdrop, 8) > 0.97, "the dimmed fleet is still drawn on the right");
+        Assert.True(image.ShareNear(115, 540, 1165, 620, Backdrop, 8) > 0.97, "the dimmed fleet is still drawn below the shop");
     }
 }
