@@ -214,37 +214,74 @@ internal static class ObjectCloner
                 {
                     field.SetValue(component, mapped);
                 }
-                else if (value is IList list && !field.FieldType.IsArray && IsSceneList(field.FieldType))
+                else if (CopyCollection(value, map) is { } fresh)
                 {
-                    var fresh = (IList)Activator.CreateInstance(field.FieldType)!;
-                    foreach (var item in list)
-                    {
-                        fresh.Add(item is not null && map.TryGetValue(item, out var m) ? m : item);
-                    }
-
-                    field.SetValue(component, fresh);
-                }
-                else if (value is Array array && IsSceneType(field.FieldType.GetElementType()))
-                {
-                    var fresh = (Array)array.Clone();
-                    for (var i = 0; i < fresh.Length; i++)
-                    {
-                        var item = fresh.GetValue(i);
-                        if (item is not null && map.TryGetValue(item, out var m))
-                        {
-                            fresh.SetValue(m, i);
-                        }
-                    }
-
                     field.SetValue(component, fresh);
                 }
             }
         }
     }
 
-    private static bool IsSceneList(Type type) =>
-        type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) && IsSceneType(type.GetGenericArguments()[0]);
+    /// <summary>
+    /// A copy must never share a list, array, map or set with its original: a list view filling
+    /// one copy's queue would fill every copy's. The collection is copied; its items stay the same
+    /// objects, except scene objects of the tree, which become their copies.
+    /// </summary>
+    private static object? CopyCollection(object value, Dictionary<object, object> map)
+    {
+        object? Remap(object? item) => item is not null && map.TryGetValue(item, out var m) ? m : item;
 
-    private static bool IsSceneType(Type? type) =>
-        type is not null && (typeof(Component).IsAssignableFrom(type) || type == typeof(GameObject));
+        var type = value.GetType();
+        if (value is Array array)
+        {
+            var fresh = (Array)array.Clone();
+            if (!type.GetElementType()!.IsValueType)
+            {
+                for (var i = 0; i < fresh.Length; i++)
+                {
+                    fresh.SetValue(Remap(fresh.GetValue(i)), i);
+                }
+            }
+
+            return fresh;
+        }
+
+        if (!type.IsGenericType)
+        {
+            return null;
+        }
+
+        var definition = type.GetGenericTypeDefinition();
+        if (definition == typeof(List<>))
+        {
+            var fresh = (IList)Activator.CreateInstance(type, ((ICollection)value).Count)!;
+            foreach (var item in (IList)value)
+            {
+                fresh.Add(Remap(item));
+            }
+
+            return fresh;
+        }
+
+        if (definition == typeof(Dictionary<,>))
+        {
+            var source = (IDictionary)value;
+            var comparer = type.GetProperty(nameof(Dictionary<int, int>.Comparer))!.GetValue(value);
+            var fresh = (IDictionary)Activator.CreateInstance(type, comparer)!;
+            foreach (DictionaryEntry entry in source)
+            {
+                fresh[Remap(entry.Key)!] = Remap(entry.Value);
+            }
+
+            return fresh;
+        }
+
+        if (definition == typeof(HashSet<>) || definition == typeof(Queue<>) || definition == typeof(LinkedList<>))
+        {
+            // Bookkeeping collections: copied item for item, in order.
+            return Activator.CreateInstance(type, value);
+        }
+
+        return null;
+    }
 }

@@ -18,6 +18,19 @@ internal sealed class Marked : Behaviour, IMarker
     public int Value;
 }
 
+internal sealed class Bookkeeper : Behaviour
+{
+    public List<Action> Queue = new();
+
+    public Dictionary<int, string> Names = new();
+
+    public HashSet<string> Seen = new();
+
+    public int[] Counts = [1, 2];
+
+    public Transform[] Anchors = [];
+}
+
 public sealed class SceneTests : IDisposable
 {
     private readonly World _world = new();
@@ -114,6 +127,32 @@ public sealed class SceneTests : IDisposable
         Assert.Equal(2f, copyTurret.Transform.LocalPosition.Y);
         Assert.True(copyMark.IsActiveAndEnabled);
         Assert.NotEqual(root.InstanceId, copy.InstanceId);
+    }
+
+    [Fact]
+    public void Copies_get_their_own_collections_with_tree_references_remapped()
+    {
+        var root = new GameObject("list");
+        var item = new GameObject("item");
+        item.Transform.SetParent(root.Transform);
+        var book = root.AddComponent<Bookkeeper>();
+        book.Names[1] = "one";
+        book.Seen.Add("a");
+        book.Anchors = [item.Transform];
+
+        var copy = EngineObject.Instantiate(root).GetComponent<Bookkeeper>()!;
+        copy.Queue.Add(() => { });
+        copy.Names[2] = "two";
+        copy.Seen.Add("b");
+        copy.Counts[0] = 9;
+
+        Assert.Empty(book.Queue);
+        Assert.Equal(["one"], book.Names.Values);
+        Assert.Equal(["one", "two"], copy.Names.Values);
+        Assert.Equal(["a"], book.Seen);
+        Assert.Equal([1, 2], book.Counts);
+        Assert.Same(copy.Transform.Find("item"), Assert.Single(copy.Anchors));
+        Assert.Same(item.Transform, Assert.Single(book.Anchors));
     }
 
     [Fact]
