@@ -47,7 +47,8 @@ public sealed class TraitDomain : IDomain
             {
                 if (count >= row.needCount)
                 {
-                    result[traitStr] = result.TryGetValue(traitStr, out var lv) ? Math.Max(lv, row.lv) : row.lv;
+                    // A key not yet reached counts as level 0.
+                    result[traitStr] = Math.Max(result.TryGetValue(traitStr, out var lv) ? lv : 0, row.lv);
                 }
             }
         }

@@ -40,13 +40,20 @@ public abstract class IRepository<TVo, TEntity> : ISlotSaver
             }
             catch (Exception e) when (e is JsonException or NotSupportedException)
             {
-                throw new InvalidDataException(
-                    string.Format(CultureInfo.InvariantCulture, "{0}: the stored records of war {1} do not read: {2}", key, warId, e.Message),
-                    e);
+                throw Unreadable(key, warId, e.Message, e);
             }
 
             table ??= new TVo();
             table.entities ??= new OrderedDictionary<string, TEntity>();
+            foreach (var (entityId, entity) in table.entities)
+            {
+                // A null record would only fail later, in whatever rule walks the table first.
+                if (entity == null)
+                {
+                    throw Unreadable(key, warId, "the record under \"" + entityId + "\" is null", null);
+                }
+            }
+
             table.slotId = warId;
             read.Add((warId, table, missing));
         }
@@ -62,6 +69,9 @@ public abstract class IRepository<TVo, TEntity> : ISlotSaver
             db[warId] = table;
         }
     }
+
+    private static InvalidDataException Unreadable(string key, string warId, string reason, Exception? inner) =>
+        new(string.Format(CultureInfo.InvariantCulture, "{0}: the stored records of war {1} do not read: {2}", key, warId, reason), inner);
 
     /// <summary>Writes every table into the save document; the document itself is written by its owner.</summary>
     public virtual void Save()

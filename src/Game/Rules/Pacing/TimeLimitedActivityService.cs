@@ -25,10 +25,18 @@ public sealed class TimeLimitedActivityService
     public static TimeLimitedActivityService LoadData()
     {
         var doc = PlayerData.curr ?? throw new InvalidOperationException(OnceService.NoDocument);
-        return new TimeLimitedActivityService
+        var activities = doc.TryGet<Dictionary<string, ActivityInfo?>>(SAVE_KEY, null) ?? new Dictionary<string, ActivityInfo?>();
+        var read = new Dictionary<string, ActivityInfo>();
+        foreach (var (name, info) in activities)
         {
-            activities = doc.TryGet<Dictionary<string, ActivityInfo>>(SAVE_KEY, null) ?? new Dictionary<string, ActivityInfo>(),
-        };
+            // A null record holds nothing to keep; left in, every question about it would fail.
+            if (info != null)
+            {
+                read[name] = info;
+            }
+        }
+
+        return new TimeLimitedActivityService { activities = read };
     }
 
     /// <summary>Forgets the published service, so the next <see cref="Instance"/> reads the document again (a new save, a test).</summary>

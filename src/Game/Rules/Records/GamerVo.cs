@@ -17,6 +17,10 @@ public sealed class GamerVo : IDomainEntity
     /// <summary>Weight for picking hosts among the other gamers.</summary>
     public int w;
 
+    /// <summary>The stored record itself, under the name the screens and the game flow use for it.</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
+    public IDomainEntity entity => this;
+
     /// <summary>A copy of every value, so a war's gamers never share records with the template or another war.</summary>
     public GamerVo Copy() => (GamerVo)MemberwiseClone();
 

@@ -174,6 +174,16 @@ public class CatalogueTests : IDisposable
     }
 
     [Fact]
+    public void A_reached_row_below_level_one_counts_as_level_zero()
+    {
+        _cfg.Config.TraitSlotsCfg = "id,traitStr,name,lv,needCount,type,shipSlotType\nq_0,Q,q,-1,1,0,2\nq_1,Q,q,1,3,0,2\n";
+        var d = new TraitDomain();
+        d.Init();
+        Assert.Equal(0, d.GetTiggeredList(new OrderedDictionary<string, int> { ["Q"] = 2 })["Q"]);
+        Assert.Equal(1, d.GetTiggeredList(new OrderedDictionary<string, int> { ["Q"] = 3 })["Q"]);
+    }
+
+    [Fact]
     public void Trait_lookups_by_key_and_level()
     {
         var d = new TraitDomain();

@@ -32,6 +32,29 @@ public partial class DataSetTests : IDisposable
         Assert.All(new[] { D.Config.Guide, D.Config.TaskCfg }, t => Assert.True(t.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length >= 2));
     }
 
+    [Theory]
+    [InlineData("ShipCfg")]
+    [InlineData("ShipSlot")]
+    [InlineData("TraitSlotsCfg")]
+    public void No_row_of_an_attribute_table_is_silently_replaced_by_a_later_one(string table)
+    {
+        // The attribute reader keeps the later of two rows with one key without a word: a copied
+        // row whose key was not changed would make a design disappear.
+        var text = (string)typeof(GameConfig).GetField(table)!.GetValue(D.Config)!;
+        var rows = text.Replace("\r", string.Empty, StringComparison.Ordinal).Trim().Split('\n').Skip(1).Count(l => !string.IsNullOrWhiteSpace(l.Split(',')[0]));
+        var read = table switch
+        {
+            "ShipCfg" => D.Ships.shipMapByCardTypeId.Count,
+            "ShipSlot" => D.Slots.slotMapById.Count,
+            _ => D.Traits.GetAllTraitCfg().Count,
+        };
+        Assert.Equal(rows, read);
+        if (table == "ShipSlot")
+        {
+            Assert.Equal(rows, D.Slots.slotMapByCardTypeId.Count);
+        }
+    }
+
     [Fact]
     public void Ship_designs_cover_the_fighting_hulls_attack_types_and_tech_lines()
     {
@@ -183,7 +206,8 @@ public partial class DataSetTests : IDisposable
             Assert.Contains(card.star, starLevels);
         }
 
-        Assert.Superset(ids.ToHashSet(), D.Ships.GetAllCardTypeId().Concat(D.Slots.GetAllCardTypeId()).ToHashSet());
+        // Every ship and slot design must be a card, or no draw, reward or bag can ever hold it.
+        Assert.Superset(D.Ships.GetAllCardTypeId().Concat(D.Slots.GetAllCardTypeId()).ToHashSet(), ids.ToHashSet());
 
         var pool = Assert.Single(D.Weights, w => w.lv == 0);
         Assert.Equal(D.Weights.Length, D.Weights.Select(w => w.lv).Distinct().Count());

@@ -115,6 +115,22 @@ public class RepositoryTests : IDisposable
         Assert.False(_doc.HasSlotKey("w2", "LevelDomainRepository"));
     }
 
+    [Theory]
+    [InlineData("""{"entities":{"a":null}}""")]
+    [InlineData("""{"entities":{"a":{"id":"a","gamerId":"g"},"b":null}}""")]
+    public void A_null_record_fails_the_load_like_a_text_that_does_not_read(string stored)
+    {
+        _doc.SetSlot("w1", "LuckDomainRepository", """{"entities":{"k":{"id":"k","tryCount":4}}}""");
+        var repo = new LuckDomainRepository();
+        repo.LoadFromDB();
+        _doc.SetSlot("w2", "LuckDomainRepository", stored);
+
+        var e = Assert.Throws<InvalidDataException>(repo.LoadFromDB);
+        Assert.StartsWith("LuckDomainRepository: the stored records of war w2 do not read: ", e.Message, StringComparison.Ordinal);
+        Assert.Equal(4, repo.GetEntity("w1", "k").tryCount);
+        Assert.False(repo.Has("w2"));
+    }
+
     [Fact]
     public void Repository_failures_carry_their_texts()
     {

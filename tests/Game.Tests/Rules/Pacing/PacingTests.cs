@@ -165,6 +165,20 @@ public sealed class PacingTests : IDisposable
     }
 
     [Fact]
+    public void A_null_activity_in_the_save_is_left_out_and_the_others_read()
+    {
+        RulesGame.Doc.db[TimeLimitedActivityService.SAVE_KEY] = $"{{\"N\":null,\"G\":{{\"StartTimeUtc\":{Now},\"DurationInSeconds\":60,\"isFinish\":false}}}}";
+        TimeLimitedActivityService.ResetInstance();
+        var activities = TimeLimitedActivityService.Instance;
+
+        Assert.False(activities.HasActivity("N"));
+        Assert.False(activities.IsInActivityTime("N"));
+        Assert.False(activities.IsActivityFinished("N"));
+        Assert.Equal(0, activities.GetRemainingTime("N"));
+        Assert.Equal(60, activities.GetRemainingTime("G"));
+    }
+
+    [Fact]
     public void Bad_names_and_durations_are_refused_with_their_lines()
     {
         var activities = TimeLimitedActivityService.Instance;

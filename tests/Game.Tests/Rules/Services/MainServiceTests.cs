@@ -92,7 +92,11 @@ public sealed class MainServiceTests : IDisposable
     [Fact]
     public void The_config_check_fails_for_a_card_without_rows_and_warns_for_rows_without_a_card()
     {
-        _game.Service.AssertChkCfg();
+        using (var clean = new LogCapture())
+        {
+            _game.Service.AssertChkCfg();
+            Assert.Empty(clean.Texts(LogType.Warning));
+        }
 
         using var broken = new RulesGame(tables: t => t.CardType = t.CardType.Replace("c_ship_0_2_0,", "c_ghost,", StringComparison.Ordinal));
         using var log = new LogCapture();

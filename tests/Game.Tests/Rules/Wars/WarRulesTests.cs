@@ -115,6 +115,52 @@ public sealed class WarRulesTests
         Assert.Equal("非玩家参与者数量不足", Assert.Throws<ArgumentException>(() => alone.Service.GetNextGameList(soloWar, 1, 2)).Message);
     }
 
+    private static GamerVo Gamer(string id, GamerType type, int w, GamerStatus status = GamerStatus.Live) =>
+        new() { id = id, type = type, w = w, status = status };
+
+    [Fact]
+    public void Pairing_needs_a_live_enemy_npc_and_a_gamer_of_the_asked_type()
+    {
+        using var cfg = new RulesConfig();
+        var wars = new WarDomain { random = new RandomSource(3) };
+        var gamers = new List<GamerVo> { Gamer("p", GamerType.Player, 0), Gamer("n", GamerType.NPC_Emeny, 5, GamerStatus.Out), Gamer("a", GamerType.AI, 5) };
+
+        Assert.Equal("Err:没有对战NPC", Assert.Throws<InvalidOperationException>(() => wars.MatchGamers(new List<GameInfoVo>(), gamers)).Message);
+        Assert.Equal("无法找到对应的Gamer,type=AI", Assert.Throws<InvalidOperationException>(() => wars.GetRanGamer([gamers[1]], GamerType.AI)).Message);
+        // A shop shares a bit with the AI type, so asking for an AI may give a shop.
+        var shop = Gamer("s", GamerType.Shop_ShipAndEiq, 1);
+        Assert.Same(shop, wars.GetRanGamer([gamers[1], shop], GamerType.AI));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void Pairing_uses_every_live_ai_at_most_once_and_never_the_player_or_the_fallen(int seed)
+    {
+        using var cfg = new RulesConfig();
+        var wars = new WarDomain { random = new RandomSource(seed) };
+        var gamers = new List<GamerVo>
+        {
+            Gamer("p", GamerType.Player, 0), Gamer("n", GamerType.NPC_Emeny, 9), Gamer("out", GamerType.AI, 50, GamerStatus.Out),
+            Gamer("a1", GamerType.AI, 4), Gamer("a2", GamerType.AI, 3), Gamer("a3", GamerType.AI, 2), Gamer("a4", GamerType.AI, 1),
+        };
+        var game = new List<GameInfoVo>();
+
+        wars.MatchGamers(game, gamers);
+
+        Assert.NotEmpty(game);
+        var all = game.SelectMany(g => new[] { g.host!, g.challenger! }).ToList();
+        Assert.DoesNotContain(all, g => g.id is "p" or "out");
+        Assert.All(game, g => Assert.Equal(GamerType.AI, g.challenger!.type));
+        var ais = all.Where(g => g.type == GamerType.AI).Select(g => g.id).ToList();
+        Assert.Equal(ais.Count, ais.Distinct().Count());
+        // The loop ends when no AI is left: at most the last AI host goes unpaired.
+        Assert.InRange(ais.Count, 3, 4);
+    }
+
     [Fact]
     public void Merging_takes_the_first_two_partners_in_bag_order_and_keeps_the_cards_id()
     {
