@@ -26,13 +26,13 @@ public sealed class CircleDrawer : Behaviour
             line.UseWorldSpace = false;
         }
 
-        points ??= new Vector3[segments + 1];
-        pointCount = segments + 1;
+        points ??= new Vector3[PointsFor(segments)];
+        pointCount = PointsFor(segments);
     }
 
     protected override void Update()
     {
-        var count = Math.Max(1, segments) + 1;
+        var count = PointsFor(segments);
         if (points is null || points.Length != count)
         {
             // Only when the segment count was changed after creation.
@@ -55,6 +55,9 @@ public sealed class CircleDrawer : Behaviour
 
         line.SetPositions(points);
     }
+
+    /// <summary>One more point than segments; fewer than one segment draws one, so no angle divides by zero.</summary>
+    private static int PointsFor(int segments) => Math.Max(1, segments) + 1;
 
     /// <summary>Point i at angle i × 360 / <paramref name="segments"/> degrees, for i = 0 to segments.</summary>
     public static void FillCircle(Span<Vector3> into, float radius, int segments)

@@ -45,6 +45,9 @@ public sealed class LocalizationManager : Behaviour
 
     public static LocalizationManager? Instance => _instance;
 
+    /// <summary>The same instance under the name the screens and game states use.</summary>
+    public static LocalizationManager? instance => _instance;
+
     /// <summary>Seconds each language request may take; after that the file is skipped.</summary>
     public static float RequestTimeoutSeconds { get; set; } = 10f;
 

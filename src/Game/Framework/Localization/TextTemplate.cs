@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tessarindel.Engine;
+using Tessarindel.Engine.Diagnostics;
 using Tessarindel.Engine.UI;
 
 namespace Tessarindel.Game.Framework.Localization;
@@ -20,7 +21,22 @@ public sealed class TextTemplate : Behaviour
 
     public string? templateTxt;
 
-    protected override void Start() => textUI ??= GetComponent<Text>();
+    private bool _lookedUp;
+
+    protected override void Start() => LookUpText();
+
+    /// <summary>
+    /// Once: the text of the same object when none was set. Also done on the first render, since
+    /// a text component starting before this one may already hand over its template.
+    /// </summary>
+    private void LookUpText()
+    {
+        if (!_lookedUp)
+        {
+            _lookedUp = true;
+            textUI ??= GetComponent<Text>();
+        }
+    }
 
     /// <summary>Stores a new template and shows it with the list, then the single argument, so the single one wins.</summary>
     public void UpdateTemplateTxt(string? template)
@@ -66,9 +82,23 @@ public sealed class TextTemplate : Behaviour
 
     private void Show(params object[] args)
     {
-        if (textUI is not null)
+        LookUpText();
+        if (textUI is null)
         {
-            textUI.Content = string.Format(CultureInfo.InvariantCulture, templateTxt ?? string.Empty, args);
+            return;
+        }
+
+        var template = templateTxt ?? string.Empty;
+        try
+        {
+            textUI.Content = string.Format(CultureInfo.InvariantCulture, template, args);
+        }
+        catch (FormatException)
+        {
+            // A translated template with a stray brace or a placeholder beyond the arguments:
+            // show it as written rather than break the screen that fills it.
+            Log.Warning("TextTemplate: cannot fill \"" + template + "\" with " + args.Length.ToString(CultureInfo.InvariantCulture) + " argument(s).");
+            textUI.Content = template;
         }
     }
 }

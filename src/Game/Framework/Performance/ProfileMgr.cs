@@ -92,7 +92,9 @@ public sealed class ProfileMgr : Behaviour
             Array.Copy(fpsLog, 1, fpsLog, 0, LogLength - 1);
             fpsLog[LogLength - 1] = Math.Max(0, (int)(1f / scaledDelta));
 
-            var sum = 0;
+            // Summed wide: near-still slow motion gives samples in the hundreds of millions,
+            // and 180 of them would wrap an int into a negative mean.
+            var sum = 0L;
             foreach (var rate in fpsLog)
             {
                 sum += rate;

@@ -50,17 +50,23 @@ public static class WebGet
     public static WebFetch Text(string url, TimeSpan? timeout = null)
     {
         var fetch = new WebFetch();
+        if (string.IsNullOrWhiteSpace(url))
+        {
+            fetch.Finish(false, null, "No address to fetch.");
+            return fetch;
+        }
+
         var file = AsFilePath(url);
         if (file is not null)
         {
             // Packaged files are on this machine: read at once, a missing one fails like a 404.
-            if (File.Exists(file))
+            if (TryRead(file, out var bytes, out var error))
             {
-                fetch.Finish(true, new TextAsset(string.Empty, File.ReadAllBytes(file)).Text, null);
+                fetch.Finish(true, new TextAsset(string.Empty, bytes).Text, null);
             }
             else
             {
-                fetch.Finish(false, null, file + " does not exist.");
+                fetch.Finish(false, null, error);
             }
 
             return fetch;
@@ -77,13 +83,18 @@ public static class WebGet
     public static WebFetch Image(string url, TimeSpan? timeout = null)
     {
         var fetch = new WebFetch();
+        if (string.IsNullOrWhiteSpace(url))
+        {
+            fetch.Finish(false, null, "No address to fetch.");
+            return fetch;
+        }
+
         var file = AsFilePath(url);
         if (file is not null)
         {
-            var bytes = File.Exists(file) ? File.ReadAllBytes(file) : null;
-            if (bytes is null)
+            if (!TryRead(file, out var bytes, out var error))
             {
-                fetch.Finish(false, null, file + " does not exist.");
+                fetch.Finish(false, null, error);
             }
             else if (ImageFormat.Of(bytes) is null)
             {
@@ -99,6 +110,29 @@ public static class WebGet
 
         Requests.GetImage(url, result => fetch.Finish(result.Succeeded, null, result.Error, result.Value), timeout);
         return fetch;
+    }
+
+    /// <summary>The file's bytes, or why there are none; reading never throws at the caller's routine.</summary>
+    private static bool TryRead(string file, out byte[] bytes, out string? error)
+    {
+        bytes = [];
+        if (!File.Exists(file))
+        {
+            error = file + " does not exist.";
+            return false;
+        }
+
+        try
+        {
+            bytes = File.ReadAllBytes(file);
+            error = null;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            error = file + " cannot be read: " + e.Message;
+            return false;
+        }
     }
 
     /// <summary>The local file a "file:" address or a rooted path names; null for anything else.</summary>

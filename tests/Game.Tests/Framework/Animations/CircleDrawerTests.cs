@@ -41,4 +41,26 @@ public sealed class CircleDrawerTests : IDisposable
         Assert.Equal(circle.color, line.StartColor);
         Assert.Equal(circle.color, line.Material!.Color);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-3)]
+    public void Fewer_than_one_segment_draws_a_single_closed_segment(int segments)
+    {
+        var obj = new GameObject("ring");
+        obj.SetActive(false);
+        var line = obj.AddComponent<LineRenderer>();
+        var circle = obj.AddComponent<CircleDrawer>();
+        circle.line = line;
+        circle.segments = segments;
+        circle.radius = 2f;
+        obj.SetActive(true);
+
+        _world.Tick(1f / 60f);
+
+        Assert.Equal(2, line.PositionCount);
+        Assert.Equal(2, circle.pointCount);
+        Assert.True(Vector3.Distance(new Vector3(2, 0, 0), line.GetPosition(0)) < 1e-4f);
+        Assert.True(Vector3.Distance(new Vector3(2, 0, 0), line.GetPosition(1)) < 1e-4f);
+    }
 }

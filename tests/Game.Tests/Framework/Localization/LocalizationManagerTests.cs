@@ -266,6 +266,7 @@ public sealed class LocalizationManagerTests : IDisposable
         var manager = NewManager();
 
         Assert.Same(manager, LocalizationManager.Instance);
+        Assert.Same(manager, LocalizationManager.instance);
         Assert.Equal(expected, manager.CurrLanguage);
         Assert.Contains("LocalizationManager,当前系统语言：" + machine, _log.Texts(LogType.Info));
     }

@@ -201,6 +201,44 @@ public sealed class LocalizedTextTests : IDisposable
     }
 
     [Fact]
+    public void A_template_added_after_its_text_component_is_still_filled_on_the_first_frame()
+    {
+        // The text component starts first and hands the template over before the template
+        // has looked for its text.
+        var go = UiObjects.Create("text");
+        go.SetActive(false);
+        var text = go.AddComponent<Text>();
+        var loc = go.AddComponent<LocalizationTMP>();
+        loc.key = "UI_KM";
+        var template = go.AddComponent<TextTemplate>();
+        template.templateTxt = "{0} km";
+        template.oneText = "5";
+        go.SetActive(true);
+        _world.Tick(0.02f);
+
+        Assert.Same(text, template.textUI);
+        Assert.Equal("5 公里", text.Content);
+    }
+
+    [Theory]
+    [InlineData("{1} km", "{1} km")]
+    [InlineData("{0} km {", "{0} km {")]
+    [InlineData("{x}", "{x}")]
+    [InlineData("{{0}} km", "{0} km")]
+    public void A_template_whose_placeholders_do_not_fit_shows_as_written(string template, string shown)
+    {
+        var t = UiObjects.Create("t").AddComponent<TextTemplate>();
+        t.textUI = t.GameObject.AddComponent<Text>();
+
+        t.UpdateTemplateTxt(template);
+        t.SetText("5");
+
+        Assert.Equal(shown, t.textUI.Content);
+        Assert.Equal("5", t.oneText);
+        Assert.Equal(template != "{{0}} km", _log.Texts(LogType.Warning).Any(w => w.Contains(template, StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void A_template_without_a_text_stores_its_arguments_and_shows_them_once_it_has_one()
     {
         var template = UiObjects.Create("t").AddComponent<TextTemplate>();

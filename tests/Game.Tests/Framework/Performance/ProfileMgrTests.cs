@@ -108,6 +108,22 @@ public sealed class ProfileMgrTests : IDisposable
         Assert.Equal(16, manager.fpsLog[0]);
     }
 
+    [Theory]
+    [InlineData(1f / 1073741824f, 1073741824f)]   // near-still slow motion: 180 samples of 2^30 pass int's range
+    [InlineData(1f, 1f)]
+    public void Very_short_scaled_frames_average_without_overflow(float scaledDelta, float average)
+    {
+        var manager = StartManager();
+
+        for (var i = 0; i < ProfileMgr.LogLength; i++)
+        {
+            manager.Sample(scaledDelta);
+        }
+
+        Assert.Equal(average, manager.avgFps);
+        Assert.Equal(average >= 48f ? ProfileStatus.HighFPS : ProfileStatus.LowFPS, ProfileMgr.mProfileStatus);
+    }
+
     [Fact]
     public void Double_time_scale_halves_the_sample()
     {

@@ -79,6 +79,40 @@ public sealed class UnityWebDownLoadTests : IDisposable
         Assert.Equal(new[] { line + url }, _log.Texts(LogType.Info).Where(t => t.StartsWith(line[..2], StringComparison.Ordinal)));
     }
 
+    public static TheoryData<bool, string?, string> BadAddresses => new()
+    {
+        // picture, address, logged line
+        { false, null, "配置加载失败:" },             // a promotion entry without its address
+        { true, null, "图片加载失败:" },
+        { false, "", "配置加载失败:" },
+        { false, "/proc/self/mem", "配置加载失败:" },  // there, but reading it fails
+        { true, "/proc/self/mem", "图片加载失败:" },
+        { false, "ftp://127.0.0.1/cfg.json", "配置加载失败:" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadAddresses))]
+    public void A_missing_or_unreadable_address_fails_like_any_other_request(bool picture, string? url, string line)
+    {
+        var called = false;
+        var failed = 0;
+
+        if (picture)
+        {
+            UnityWebDownLoad.Instance.GetSprite(url!, _ => called = true, () => failed++);
+        }
+        else
+        {
+            UnityWebDownLoad.Instance.GetText(url!, _ => called = true, () => failed++);
+        }
+
+        Frames.RunUntil(_world, () => failed > 0);
+
+        Assert.False(called);
+        Assert.Equal(1, failed);
+        Assert.Contains(line + url, _log.Texts(LogType.Info));
+    }
+
     [Fact]
     public void A_failure_without_a_failure_callback_is_only_logged()
     {
