@@ -48,7 +48,13 @@ try
     }
     else
     {
-        var host = new WindowHost(world, new WindowOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath });
+        var host = new WindowHost(world, new WindowOptions
+        {
+            Frames = options.Frames,
+            ScreenshotPath = options.ScreenshotPath,
+            // A counted run is a check or a picture: give it the same moments on every machine.
+            FixedFrameSeconds = options.Frames is null ? null : 1f / 60f,
+        });
         host.Run();
         if (options.ScreenshotPath is not null && !host.ScreenshotWritten)
         {

@@ -68,7 +68,7 @@ public sealed class WindowHost : IFramePresenter
                 Screen.Width = Raylib.GetScreenWidth();
                 Screen.Height = Raylib.GetScreenHeight();
                 _captureThisFrame = _options.ScreenshotPath is not null && _options.Frames is { } last && frame == last - 1;
-                _world.Tick(Raylib.GetFrameTime());
+                _world.Tick(_options.FixedFrameSeconds ?? Raylib.GetFrameTime());
                 frame++;
             }
         }

@@ -14,6 +14,12 @@ public sealed record WindowOptions
     /// <summary>Stop after this many frames; null runs until the window closes or the game quits.</summary>
     public int? Frames { get; init; }
 
+    /// <summary>
+    /// Step the world by this many seconds each frame instead of the measured frame time, so a
+    /// screenshot after N frames shows the same moment however slowly the machine draws.
+    /// </summary>
+    public float? FixedFrameSeconds { get; init; }
+
     /// <summary>Write the last drawn frame here as PNG before stopping.</summary>
     public string? ScreenshotPath { get; init; }
 }
