@@ -119,12 +119,12 @@ public sealed class EventBus : Behaviour
     /// </summary>
     public void OnAndroidMsg(string cmd)
     {
-        ArgumentNullException.ThrowIfNull(cmd);
         Log.Info("From Android Msg:" + cmd);
+        ArgumentNullException.ThrowIfNull(cmd);
         var code = int.Parse(cmd.Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
         broadcast(GetNewMsg((Evts)code), DefaultTopic);
     }
 
-    private List<IEvtHandle> Topic(string topic) =>
-        map4Listner.TryGetValue(topic, out var list) ? list : throw new KeyNotFoundException("topic not exist:" + topic);
+    private List<IEvtHandle> Topic(string? topic) =>
+        topic != null && map4Listner.TryGetValue(topic, out var list) ? list : throw new KeyNotFoundException("topic not exist:" + topic);
 }

@@ -9,7 +9,11 @@ namespace Tessarindel.Game.Framework.Messages;
 /// </summary>
 public abstract class IMgr : Behaviour, IEvtHandle, Initable
 {
-    public bool Enable() => Enabled && GameObject.ActiveInHierarchy;
+    /// <summary>
+    /// Enabled on an active object. A manager stays in the topic lists after its component is
+    /// destroyed, so a destroyed one must say no here or its handler would keep running.
+    /// </summary>
+    public bool Enable() => !IsDestroyed && Enabled && GameObject.ActiveInHierarchy;
 
     public GameObject? GetObj() => GameObject;
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
@@ -215,24 +216,32 @@ public sealed class PlayerData : IJsonOnDeserialized
 
     public List<string> GetSlotID() => new(slotDb.Keys);
 
-    public string GetSlot(string warId, string domainName)
+    // A null id (the war id of a document that has no war yet) is a war that does not exist,
+    // answered like any other missing one rather than with a bare null-argument error.
+    public string GetSlot(string? warId, string? domainName)
     {
-        if (!slotDb.TryGetValue(warId, out var slot))
+        if (!TryGetWar(warId, out var slot))
         {
             throw new KeyNotFoundException("PlayerData.GetSlot 未找到指定的Slot id=" + warId);
         }
 
-        return slot.TryGetValue(domainName, out var json)
+        return domainName != null && slot.TryGetValue(domainName, out var json)
             ? json
             : throw new KeyNotFoundException("PlayerData.GetSlot 未找到指定的DomainName=" + domainName);
     }
 
-    public bool HasSlot(string slotId) => slotDb.ContainsKey(slotId);
+    public bool HasSlot(string? slotId) => TryGetWar(slotId, out _);
 
-    public bool HasSlotKey(string slotId, string key) =>
-        slotDb.TryGetValue(slotId, out var slot)
-            ? slot.ContainsKey(key)
+    public bool HasSlotKey(string? slotId, string? key) =>
+        TryGetWar(slotId, out var slot)
+            ? key != null && slot.ContainsKey(key)
             : throw new KeyNotFoundException("PlayerData.HasSlotKey 未找到指定的Slot id=" + slotId);
+
+    private bool TryGetWar(string? warId, [NotNullWhen(true)] out OrderedDictionary<string, string>? slot)
+    {
+        slot = null;
+        return warId != null && slotDb.TryGetValue(warId, out slot);
+    }
 
     /// <summary>A map written as null reads back empty, as in a new document.</summary>
     void IJsonOnDeserialized.OnDeserialized()

@@ -174,6 +174,8 @@ public sealed class EventBusTests : BusFixture
         { "evtHandle is null", bus => bus.AddEvtListener(null!, EventBus.DefaultTopic) },
         { "evtHandle is null", bus => bus.RemoveEvtListenerAtAllTopic(null!, EventBus.DefaultTopic) },
         { "topic not exist:battle", bus => bus.AddEvtListener(new Listener("x", new List<string>()), "battle") },
+        { "topic not exist:Default", bus => bus.AddEvtListener(new Listener("x", new List<string>()), "Default") },
+        { "topic not exist:", bus => bus.AddEvtListener(new Listener("x", new List<string>()), null!) },
     };
 
     [Theory]
@@ -184,14 +186,18 @@ public sealed class EventBusTests : BusFixture
         Assert.Equal(message, e.Message);
     }
 
-    [Fact]
-    public void An_unknown_topic_fails_broadcast_and_removal_before_any_listener_runs()
+    [Theory]
+    [InlineData("battle")]
+    [InlineData("")]
+    [InlineData(null)]
+    public void An_unknown_topic_fails_broadcast_and_removal_before_any_listener_runs(string? topic)
     {
         var a = Add("a");
 
-        Assert.ThrowsAny<Exception>(() => Bus.broadcast(Bus.GetNewMsg(Evts.CamShake), "battle"));
-        Assert.ThrowsAny<Exception>(() => Bus.RemoveEvtListenerAtAllTopic(a, "battle"));
+        Assert.Equal("topic not exist:" + topic, Assert.ThrowsAny<Exception>(() => Bus.broadcast(Bus.GetNewMsg(Evts.CamShake), topic!)).Message);
+        Assert.ThrowsAny<Exception>(() => Bus.RemoveEvtListenerAtAllTopic(a, topic!));
         Assert.Empty(Journal);
+        Assert.Single(Bus.map4Listner[EventBus.DefaultTopic]);
     }
 
     [Fact]
@@ -258,13 +264,16 @@ public sealed class EventBusTests : BusFixture
     [InlineData("")]
     [InlineData("12 34")]
     [InlineData("99999999999")]
-    public void Host_text_that_is_not_a_32_bit_number_fails_and_sends_nothing(string cmd)
+    [InlineData("1.5")]
+    [InlineData(null)]
+    public void Host_text_that_is_not_a_32_bit_number_fails_and_sends_nothing(string? cmd)
     {
         using var log = new LogCapture();
         var here = Add("here");
 
-        Assert.ThrowsAny<Exception>(() => Bus.OnAndroidMsg(cmd));
+        Assert.ThrowsAny<Exception>(() => Bus.OnAndroidMsg(cmd!));
         Assert.Empty(here.Received);
+        Assert.Equal(new[] { "From Android Msg:" + cmd }, log.Texts(LogType.Info));
     }
 
     private static void AssertEmptyPayload(U3dMsg m)

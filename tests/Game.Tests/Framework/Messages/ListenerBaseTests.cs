@@ -105,6 +105,23 @@ public sealed class ListenerBaseTests : BusFixture
     }
 
     [Fact]
+    public void A_manager_whose_component_is_destroyed_hears_nothing_more()
+    {
+        var go = new GameObject("mgr");
+        var mgr = go.AddComponent<Manager>();
+        World.Tick(0.02f);
+
+        EngineObject.Destroy(mgr);
+        World.Tick(0.02f);
+        Send(Evts.CamShake, EventBus.DefaultTopic);
+        Send(Evts.LoginOK, EventBus.GlobalTopic);
+
+        Assert.True(go.ActiveInHierarchy);
+        Assert.False(mgr.Enable());
+        Assert.Empty(mgr.Heard);
+    }
+
+    [Fact]
     public void A_manager_starting_without_a_bus_fails_its_start()
     {
         using var log = new LogCapture();

@@ -328,9 +328,29 @@ public sealed class PlayerDataTests : SaveFixture
         Assert.False(doc.HasSlot("w3"));
         Assert.True(doc.HasSlotKey("w1", "CardRepo"));
         Assert.False(doc.HasSlotKey("w1", "TeamRepo"));
-        Assert.Equal("PlayerData.GetSlot 未找到指定的Slot id=w3", Assert.Throws<KeyNotFoundException>(() => doc.GetSlot("w3", "CardRepo")).Message);
-        Assert.Equal("PlayerData.GetSlot 未找到指定的DomainName=TeamRepo", Assert.Throws<KeyNotFoundException>(() => doc.GetSlot("w1", "TeamRepo")).Message);
-        Assert.Equal("PlayerData.HasSlotKey 未找到指定的Slot id=w3", Assert.Throws<KeyNotFoundException>(() => doc.HasSlotKey("w3", "CardRepo")).Message);
+        Assert.False(doc.HasSlotKey("w1", null!));
+        Assert.False(doc.HasSlot(null!));
+    }
+
+    // A new document's war id is null: asking with it is asking for a war that does not exist.
+    public static readonly TheoryData<string, Func<PlayerData, object>> MissingSlots = new()
+    {
+        { "PlayerData.GetSlot 未找到指定的Slot id=w3", doc => doc.GetSlot("w3", "CardRepo") },
+        { "PlayerData.GetSlot 未找到指定的Slot id=", doc => doc.GetSlot(null!, "CardRepo") },
+        { "PlayerData.GetSlot 未找到指定的DomainName=TeamRepo", doc => doc.GetSlot("w1", "TeamRepo") },
+        { "PlayerData.GetSlot 未找到指定的DomainName=", doc => doc.GetSlot("w1", null!) },
+        { "PlayerData.HasSlotKey 未找到指定的Slot id=w3", doc => doc.HasSlotKey("w3", "CardRepo") },
+        { "PlayerData.HasSlotKey 未找到指定的Slot id=", doc => doc.HasSlotKey(null!, "CardRepo") },
+    };
+
+    [Theory]
+    [MemberData(nameof(MissingSlots))]
+    public void A_missing_war_or_record_name_is_refused_with_its_text(string message, Func<PlayerData, object> ask)
+    {
+        var doc = new PlayerData();
+        doc.SetSlot("w1", "CardRepo", "[1]");
+
+        Assert.Equal(message, Assert.Throws<KeyNotFoundException>(() => ask(doc)).Message);
     }
 
     [Fact]
