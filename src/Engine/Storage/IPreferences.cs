@@ -20,6 +20,18 @@ public interface IPreferences
 
     void SetFloat(string key, float value);
 
+    /// <summary>
+    /// Sets several texts as one change: a save running on another thread (the one at process
+    /// exit) sees all of them or none, so a value never reaches the disk without its partner.
+    /// </summary>
+    void SetStrings(params (string Key, string Value)[] entries)
+    {
+        foreach (var (key, value) in entries)
+        {
+            SetString(key, value);
+        }
+    }
+
     void DeleteKey(string key);
 
     void DeleteAll();

@@ -95,6 +95,22 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         Set(key, PreferenceValue.Of(value));
     }
 
+    public void SetStrings(params (string Key, string Value)[] entries)
+    {
+        foreach (var (_, value) in entries)
+        {
+            ArgumentNullException.ThrowIfNull(value);
+        }
+
+        lock (_gate)
+        {
+            foreach (var (key, value) in entries)
+            {
+                Set(key, PreferenceValue.Of(value));
+            }
+        }
+    }
+
     public void SetInt(string key, int value) => Set(key, PreferenceValue.Of(value));
 
     public void SetFloat(string key, float value) => Set(key, PreferenceValue.Of(value));

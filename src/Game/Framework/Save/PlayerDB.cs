@@ -73,9 +73,9 @@ public static class PlayerDB
     }
 
     /// <summary>
-    /// Writes the value and its check value and flushes. Both are set before the one flush, and
-    /// the store writes every pending change in one transaction, so neither reaches the disk
-    /// without the other.
+    /// Writes the value and its check value and flushes. Both are set as one change before the
+    /// one flush, and the store writes every pending change in one transaction, so neither
+    /// reaches the disk without the other, even when the exit-time save runs in between.
     /// </summary>
     public static void Save(string scene, string key, string data)
     {
@@ -83,8 +83,7 @@ public static class PlayerDB
         var store = Store;
         var valueKey = ValueKey(scene, key);
         var check = CheckValue(data);
-        store.SetString(valueKey, data);
-        store.SetString(valueKey + CheckSuffix, check);
+        store.SetStrings((valueKey, data), (valueKey + CheckSuffix, check));
         store.Save();
     }
 
