@@ -3,7 +3,8 @@ using System.Numerics;
 namespace Tessarindel.Engine.Rendering;
 
 /// <summary>
-/// A perspective view from its object along the object's forward axis (+Z), up along +Y.
+/// A perspective view (or, when <see cref="Orthographic"/>, a parallel one) from its object along
+/// the object's forward axis (+Z), up along +Y.
 /// Screen points are in pixels with the origin at the bottom left of the screen and z the
 /// distance in front of the camera (negative behind it); viewport points are 0..1 over the
 /// camera's own rectangle. Several cameras draw in ascending <see cref="Depth"/>.
@@ -22,6 +23,18 @@ public sealed class Camera : Behaviour
     }
 
     public float NearClipPlane { get; set; } = 0.3f;
+
+    /// <summary>A parallel view: sizes do not shrink with distance. The field of view then plays no part.</summary>
+    public bool Orthographic { get; set; }
+
+    private float _orthographicSize = 5f;
+
+    /// <summary>Half the height of a parallel view in world units; its width follows the aspect.</summary>
+    public float OrthographicSize
+    {
+        get => _orthographicSize;
+        set => _orthographicSize = float.IsFinite(value) ? MathF.Max(MathF.Abs(value), 1e-6f) : 5f;
+    }
 
     public float FarClipPlane { get; set; } = 1000f;
 
@@ -92,6 +105,11 @@ public sealed class Camera : Behaviour
     public Vector3 WorldToViewportPoint(Vector3 world)
     {
         var p = WorldToCameraPoint(world);
+        if (Orthographic)
+        {
+            return new Vector3(0.5f + 0.5f * p.X / (OrthographicSize * Aspect), 0.5f + 0.5f * p.Y / OrthographicSize, p.Z);
+        }
+
         var tanV = MathF.Tan(FieldOfView * (MathF.PI / 360f));
         var tanH = tanV * Aspect;
         var depth = MathF.Abs(p.Z) < 1e-6f ? (p.Z < 0 ? -1e-6f : 1e-6f) : p.Z;
@@ -126,8 +144,14 @@ public sealed class Camera : Behaviour
     /// <summary>The ray from the near plane through a viewport point, into the scene.</summary>
     public Ray ViewportPointToRay(Vector3 viewport)
     {
-        var direction = ViewDirection(viewport.X, viewport.Y);
         var rotation = Transform.Rotation;
+        if (Orthographic)
+        {
+            var start = ParallelOffset(viewport.X, viewport.Y) + new Vector3(0f, 0f, NearClipPlane);
+            return new Ray(Transform.Position + Vector3.Transform(start, rotation), Vector3.Transform(Vector3.UnitZ, rotation));
+        }
+
+        var direction = ViewDirection(viewport.X, viewport.Y);
         var origin = Transform.Position + Vector3.Transform(direction * NearClipPlane, rotation);
         return new Ray(origin, Vector3.Transform(direction, rotation));
     }
@@ -139,7 +163,9 @@ public sealed class Camera : Behaviour
     public Vector3 ScreenToWorldPoint(Vector3 screen)
     {
         var v = ScreenToViewportPoint(screen);
-        var local = ViewDirection(v.X, v.Y) * screen.Z;
+        var local = Orthographic
+            ? ParallelOffset(v.X, v.Y) + new Vector3(0f, 0f, screen.Z)
+            : ViewDirection(v.X, v.Y) * screen.Z;
         return Transform.Position + Vector3.Transform(local, Transform.Rotation);
     }
 
@@ -166,6 +192,10 @@ public sealed class Camera : Behaviour
             registry.Remove(this);
         }
     }
+
+    // Camera-space offset of a viewport point from the axis of a parallel view.
+    private Vector3 ParallelOffset(float vx, float vy) =>
+        new((vx * 2f - 1f) * OrthographicSize * Aspect, (vy * 2f - 1f) * OrthographicSize, 0f);
 
     // Camera-space direction through a viewport point with z = 1.
     private Vector3 ViewDirection(float vx, float vy)

@@ -26,9 +26,28 @@ public readonly struct CameraView
         _sideV = 1f / MathF.Sqrt(1f + TanV * TanV);
     }
 
-    public static CameraView Of(Camera camera) => new(
-        camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView, camera.Aspect,
-        camera.NearClipPlane, camera.FarClipPlane, camera.CullingMask);
+    public static CameraView Of(Camera camera)
+    {
+        var view = new CameraView(
+            camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView, camera.Aspect,
+            camera.NearClipPlane, camera.FarClipPlane, camera.CullingMask);
+        return camera.Orthographic ? view.AsParallel(camera.OrthographicSize) : view;
+    }
+
+    /// <summary>The same pose seen in parallel, <paramref name="halfHeight"/> world units above and below the axis.</summary>
+    public CameraView AsParallel(float halfHeight) => new(this, halfHeight);
+
+    private CameraView(in CameraView view, float halfHeight)
+        : this(view.Position, view.Rotation, view.FieldOfView, view.Aspect, view.Near, view.Far, view.CullingMask)
+    {
+        Orthographic = true;
+        OrthographicSize = halfHeight;
+    }
+
+    /// <summary>A parallel view; <see cref="OrthographicSize"/> is then its half height.</summary>
+    public bool Orthographic { get; }
+
+    public float OrthographicSize { get; }
 
     public Vector3 Position { get; }
 
@@ -68,6 +87,11 @@ public readonly struct CameraView
 
         var x = Vector3.Dot(d, Right);
         var y = Vector3.Dot(d, Up);
+        if (Orthographic)
+        {
+            return MathF.Abs(x) - OrthographicSize * Aspect <= radius && MathF.Abs(y) - OrthographicSize <= radius;
+        }
+
         return (MathF.Abs(x) - z * TanH) * _sideH <= radius && (MathF.Abs(y) - z * TanV) * _sideV <= radius;
     }
 

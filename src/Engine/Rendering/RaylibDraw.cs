@@ -122,7 +122,16 @@ internal sealed unsafe class RaylibDraw : IDisposable
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
         var aspect = (float)vw / vh;
-        Rlgl.MultMatrixf(Raymath.MatrixPerspective(view.FieldOfView * (MathF.PI / 180f), aspect, view.Near, view.Far));
+        if (view.Orthographic)
+        {
+            var halfHeight = view.OrthographicSize;
+            var halfWidth = halfHeight * aspect;
+            Rlgl.MultMatrixf(Raymath.MatrixOrtho(-halfWidth, halfWidth, -halfHeight, halfHeight, view.Near, view.Far));
+        }
+        else
+        {
+            Rlgl.MultMatrixf(Raymath.MatrixPerspective(view.FieldOfView * (MathF.PI / 180f), aspect, view.Near, view.Far));
+        }
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.MultMatrixf(RaylibSpace.View(view.Position, view.Rotation));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tessarindel.Engine.Rendering;
 
 namespace Tessarindel.Engine.UI;
 
@@ -15,8 +16,11 @@ public enum RenderMode
 /// so canvas units are reference pixels and world units are screen pixels, y up from the
 /// bottom-left corner. Canvases draw in ascending <see cref="SortingOrder"/> (ties by creation),
 /// and the pointer hits the highest first. A canvas below another draws as part of it unless
-/// it overrides sorting. Every canvas draws as a screen overlay; a camera canvas at plane
-/// distance 0 looks the same.
+/// it overrides sorting. Every canvas draws as a screen overlay. A camera canvas keeps screen
+/// pixels as its world units too; instead of the canvas moving in front of its
+/// <see cref="WorldCamera"/>, the camera is set to look at the canvas: orthographic, half the
+/// screen height tall, centred on the screen, <see cref="PlaneDistance"/> in front of it
+/// So the camera's screen and world points agree with the canvas.
 /// </summary>
 public sealed class Canvas : Behaviour
 {
@@ -36,6 +40,18 @@ public sealed class Canvas : Behaviour
     public bool OverrideSorting { get; set; }
 
     public RenderMode RenderMode { get; set; } = RenderMode.ScreenSpaceOverlay;
+
+    /// <summary>The camera of a camera canvas; ignored by overlay canvases.</summary>
+    public Camera? WorldCamera { get; set; }
+
+    /// <summary>How far in front of its camera a camera canvas lies, in world units (pixels).</summary>
+    public float PlaneDistance { get; set; } = 100f;
+
+    /// <summary>Snaps every drawn rectangle of the tree to whole screen pixels.</summary>
+    public bool PixelPerfect { get; set; }
+
+    /// <summary>The camera this root canvas is seen through: its world camera when it is a camera canvas, else none.</summary>
+    public Camera? ViewCamera => RootCanvas is { RenderMode: RenderMode.ScreenSpaceCamera, WorldCamera: { IsDestroyed: false } camera } ? camera : null;
 
     /// <summary>Screen pixels per canvas unit.</summary>
     public float ScaleFactor { get; private set; } = 1f;
@@ -134,6 +150,11 @@ public sealed class Canvas : Behaviour
         if (rect.SizeDelta != size)
         {
             rect.SizeDelta = size;
+        }
+
+        if (ViewCamera is { } view)
+        {
+            CanvasCameraFit.LookAt(view, this, width, height);
         }
     }
 }

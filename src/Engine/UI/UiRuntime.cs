@@ -183,7 +183,8 @@ public sealed class UiRuntime
         foreach (var canvas in SortedCanvases)
         {
             var alpha = canvas.IsRootCanvas ? 1f : ParentAlpha(canvas.Transform);
-            DrawTree(canvas.Transform, list, alpha, null, canvas.RootCanvas.ScaleFactor, isRoot: true);
+            var root = canvas.RootCanvas;
+            DrawTree(canvas.Transform, list, alpha, null, root.ScaleFactor, isRoot: true, root.PixelPerfect);
         }
 
         return list;
@@ -191,7 +192,7 @@ public sealed class UiRuntime
 
     private static float ParentAlpha(Transform t) => t.Parent is null ? 1f : CanvasGroup.EffectiveAlpha(t.Parent.GameObject);
 
-    private void DrawTree(Transform t, UiDrawList list, float alpha, Rect? clip, float scale, bool isRoot)
+    private void DrawTree(Transform t, UiDrawList list, float alpha, Rect? clip, float scale, bool isRoot, bool pixelPerfect)
     {
         var go = t.GameObject;
         if (!go.ActiveInHierarchy || t is not RectTransform rect)
@@ -220,6 +221,11 @@ public sealed class UiRuntime
         var mask = go.GetComponent<Mask>();
         var masking = mask is { IsActiveAndEnabled: true };
         var screen = new Rect(world.X, screenHeight - world.YMax, world.Width, world.Height);
+        if (pixelPerfect)
+        {
+            screen = SnapToPixels(screen);
+        }
+
         var visible = clip is not { } c || c.Overlaps(screen);
         if (visible && (!masking || mask!.ShowMaskGraphic))
         {
@@ -245,7 +251,7 @@ public sealed class UiRuntime
 
         for (var i = 0; i < t.ChildCount; i++)
         {
-            DrawTree(t.GetChild(i), list, alpha, clip, scale, isRoot: false);
+            DrawTree(t.GetChild(i), list, alpha, clip, scale, isRoot: false, pixelPerfect);
         }
 
         if (masking)
@@ -253,6 +259,14 @@ public sealed class UiRuntime
             ref var pop = ref list.Add(UiDrawKind.PopClip);
             pop.Owner = go;
         }
+    }
+
+    // Corners to the nearest whole pixel, so edges land on pixel boundaries and do not blur.
+    private static Rect SnapToPixels(Rect r)
+    {
+        var x0 = MathF.Round(r.X);
+        var y0 = MathF.Round(r.Y);
+        return new Rect(x0, y0, MathF.Round(r.X + r.Width) - x0, MathF.Round(r.Y + r.Height) - y0);
     }
 
     /// <summary>
