@@ -28,6 +28,10 @@ public sealed class WindowSmokeTests
         Assert.True(image.ShareNear(380, 280, 440, 340, 0x46A0E6) > 0.5, "no blue escort on the left");
         Assert.True(image.ShareNear(840, 280, 900, 340, 0x5AD278) > 0.5, "no green escort on the right");
         Assert.True(image.ShareNear(0, 0, 100, 60, 0x05080F, 12) > 0.9, "the background is not dark");
+
+        // The drawing context names its card once the window is open.
+        Assert.Contains("Graphics device: ", result.Output);
+        Assert.DoesNotContain("Graphics device: Null Device", result.Output);
     }
 
     [Theory]

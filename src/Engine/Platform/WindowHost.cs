@@ -38,6 +38,8 @@ public sealed class WindowHost : IFramePresenter
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
         Raylib.SetExitKey(KeyboardKey.Null);
+        GraphicsDeviceInfo.Current = GraphicsDeviceInfo.ReadFromOpenGl();
+        Log.Info("Graphics device: " + GraphicsDeviceInfo.Current.Name + ", " + GraphicsDeviceInfo.Current.Version);
         _world.TargetFrameRate = _options.TargetFps;
         ApplyPacing();
         _world.Presenter = this;
