@@ -29,9 +29,9 @@ public sealed class WindowSmokeTests
         Assert.True(image.ShareNear(840, 280, 900, 340, 0x5AD278) > 0.5, "no green escort on the right");
         Assert.True(image.ShareNear(0, 0, 100, 60, 0x05080F, 12) > 0.9, "the background is not dark");
 
-        // The drawing context names its card once the window is open.
-        Assert.Contains("Graphics device: ", result.Output);
-        Assert.DoesNotContain("Graphics device: Null Device", result.Output);
+        // The drawing context names its card once the window is open (the log goes to standard error).
+        Assert.Contains("Graphics device: ", result.Errors);
+        Assert.DoesNotContain("Graphics device: Null Device", result.Errors);
     }
 
     [Theory]
