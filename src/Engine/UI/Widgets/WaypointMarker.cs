@@ -190,6 +190,8 @@ public sealed class WaypointMarker : Behaviour
         _label.RaycastTarget = false;
         _label.FontSize = 18;
         _label.Alignment = TextAnchor.MiddleCenter;
+        _label.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        _label.VerticalOverflow = VerticalWrapMode.Overflow;
         return _element;
     }
 
