@@ -232,6 +232,55 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Removes every particle at once.</summary>
     public void Clear() => _count = 0;
 
+    /// <summary>Plays this system and, with <paramref name="withChildren"/>, every system on the objects below it.</summary>
+    public void Play(bool withChildren)
+    {
+        Play();
+        if (withChildren)
+        {
+            ForChildren(Transform, static p => p.Play());
+        }
+    }
+
+    /// <summary>Stops this system and, with <paramref name="withChildren"/>, every system below it; <paramref name="clear"/> also removes their particles.</summary>
+    public void Stop(bool withChildren, bool clear)
+    {
+        Stop(clear);
+        if (withChildren)
+        {
+            ForChildren(Transform, clear ? static p => p.Stop(clear: true) : static p => p.Stop(clear: false));
+        }
+    }
+
+    /// <summary>Removes the particles of this system and, with <paramref name="withChildren"/>, of every system below it.</summary>
+    public void Clear(bool withChildren)
+    {
+        Clear();
+        if (withChildren)
+        {
+            ForChildren(Transform, static p => p.Clear());
+        }
+    }
+
+    // Every system on the objects below, inactive ones included; walks the tree without gathering a list.
+    private static void ForChildren(Transform parent, Action<ParticleSystem> action)
+    {
+        for (var i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.GetChild(i);
+            var components = child.GameObject.Components;
+            for (var c = 0; c < components.Count; c++)
+            {
+                if (components[c] is ParticleSystem system)
+                {
+                    action(system);
+                }
+            }
+
+            ForChildren(child, action);
+        }
+    }
+
     /// <summary>Clears and plays the cycle again from its start.</summary>
     public void Restart()
     {

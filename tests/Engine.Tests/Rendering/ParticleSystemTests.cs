@@ -144,4 +144,39 @@ public sealed class ParticleSystemTests : IDisposable
         // Semi-implicit steps: v = 5 then 10, y = −2.5 − 5.
         Assert.Equal(-7.5f, ps.Bounds.Center.Y, 4);
     }
+
+    [Fact]
+    public void With_children_play_stop_and_clear_reach_every_system_below_inactive_ones_included()
+    {
+        var root = Emitter(rate: 0f, lifetime: 100f);
+        root.PlayOnAwake = false;
+        var child = new GameObject("sparks").AddComponent<ParticleSystem>();
+        child.Transform.SetParent(root.Transform, worldPositionStays: false);
+        var hidden = new GameObject("smoke").AddComponent<ParticleSystem>();
+        hidden.Transform.SetParent(child.Transform, worldPositionStays: false);
+        hidden.GameObject.SetActive(false);
+        var all = new[] { root, child, hidden };
+        foreach (var ps in all)
+        {
+            ps.Stop(clear: true);
+            ps.Emit(4);
+        }
+
+        root.Play(withChildren: false);
+        Assert.Equal(new[] { true, false, false }, all.Select(p => p.IsPlaying));
+
+        root.Play(withChildren: true);
+        Assert.All(all, p => Assert.True(p.IsPlaying));
+
+        root.Stop(withChildren: true, clear: false);
+        Assert.All(all, p => Assert.False(p.IsEmitting));
+        Assert.All(all, p => Assert.Equal(4, p.ParticleCount));
+
+        child.Clear(withChildren: true);
+        Assert.Equal(new[] { 4, 0, 0 }, all.Select(p => p.ParticleCount));
+
+        root.Play(withChildren: true);
+        root.Stop(withChildren: true, clear: true);
+        Assert.All(all, p => Assert.Equal(0, p.ParticleCount));
+    }
 }
