@@ -1,0 +1,102 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using Tessarindel.Engine.Storage;
+using Tessarindel.Game.Interface.Sound;
+
+namespace Tessarindel.Game.Interface.Settings;
+
+/// <summary>
+/// Holds the stored volume settings: read from the preference "SettingCfg" on first use,
+/// applied to the mixer at login, written back when the settings panel closes.
+/// </summary>
+public sealed class SettingDataService
+{
+    public const string PrefKey = "SettingCfg";
+
+    private static readonly JsonSerializerOptions ReadOptions = new()
+    {
+        PropertyNameCaseInsensitive = true,
+        IncludeFields = true,
+    };
+
+    private static SettingDataService? _instance;
+
+    /// <summary>The loaded record; the settings panel changes it in place.</summary>
+    public SettingCfgVo cfg;
+
+    private SettingDataService() => cfg = LoadCfg();
+
+    public static SettingDataService Instance => _instance ??= new SettingDataService();
+
+    /// <summary>
+    /// The stored record, or all volumes at 0 dB when nothing is stored or the text is not such a
+    /// record: a broken setting must never stop the game from starting.
+    /// </summary>
+    public SettingCfgVo LoadCfg()
+    {
+        var text = Preferences.GetString(PrefKey, string.Empty);
+        if (string.IsNullOrEmpty(text))
+        {
+            return new SettingCfgVo();
+        }
+
+        try
+        {
+            return JsonSerializer.Deserialize<SettingCfgVo>(text, ReadOptions) ?? new SettingCfgVo();
+        }
+        catch (JsonException)
+        {
+            return new SettingCfgVo();
+        }
+    }
+
+    public void SaveCfg()
+    {
+        Preferences.SetString(PrefKey, ToJson(cfg));
+        Preferences.Save();
+    }
+
+    /// <summary>Applies the stored volumes to the mixer: "All", then "Music", then "Sound".</summary>
+    public void LoadAndSetVolumeCfg(SoundMgr? soundMgr)
+    {
+        if (soundMgr == null)
+        {
+            return;
+        }
+
+        soundMgr.AllVolume = cfg.allVolume;
+        soundMgr.MusicVolume = cfg.musicVolume;
+        soundMgr.SoundVolume = cfg.soundVolume;
+    }
+
+    /// <summary>
+    /// The record as {"musicVolume":-12.5,"soundVolume":0.0,"allVolume":-3.0}: keys in this
+    /// order, every number with a decimal point.
+    /// </summary>
+    public static string ToJson(SettingCfgVo vo)
+    {
+        ArgumentNullException.ThrowIfNull(vo);
+        var sb = new StringBuilder(72);
+        sb.Append("{\"musicVolume\":").Append(Number(vo.musicVolume));
+        sb.Append(",\"soundVolume\":").Append(Number(vo.soundVolume));
+        sb.Append(",\"allVolume\":").Append(Number(vo.allVolume));
+        sb.Append('}');
+        return sb.ToString();
+    }
+
+    /// <summary>Forgets the instance so the next use reads the store again (a new run, or a test).</summary>
+    internal static void Reset() => _instance = null;
+
+    private static string Number(float value)
+    {
+        // JSON has no NaN or infinity; a value that is not a number is stored as full level.
+        if (!float.IsFinite(value))
+        {
+            value = 0f;
+        }
+
+        var text = value.ToString("R", CultureInfo.InvariantCulture);
+        return text.Contains('.', StringComparison.Ordinal) || text.Contains('E', StringComparison.Ordinal) ? text : text + ".0";
+    }
+}
