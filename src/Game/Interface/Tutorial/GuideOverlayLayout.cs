@@ -41,6 +41,7 @@ public static class GuideOverlayLayout
         maskObject.AddComponent<Image>();
         var quorvel = maskObject.AddComponent<QuorvelGuide>();
         quorvel.guideTransform = pointer.RectTransform;
+        pointer.GameObject.SetActive(false);
 
         var talk = UiObjects.Create<Image>("GuideTalk0", root.Transform, new Vector2(0, 60), new Vector2(1400, 220), new Vector2(0.5f, 0f));
         talk.RectTransform.Pivot = new Vector2(0.5f, 0f);
