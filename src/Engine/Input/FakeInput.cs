@@ -13,6 +13,7 @@ public sealed class FakeInput : IInputSystem
     private Vector2 _mouse;
     private Vector2 _scroll;
     private string _typed = string.Empty;
+    private bool _cancel;
 
     /// <summary>A script with a state of its own; <see cref="Install"/> makes it the world's input.</summary>
     public FakeInput()
@@ -58,6 +59,14 @@ public sealed class FakeInput : IInputSystem
             state.AddTyped(_typed);
             _typed = string.Empty;
         }
+
+        if (_cancel)
+        {
+            state.CancelTouches();
+            _cancel = false;
+        }
+
+        state.EndFrame();
     }
 
     public void KeyDown(KeyCode key) => _held.Add(key);
@@ -132,6 +141,35 @@ public sealed class FakeInput : IInputSystem
 
         _pending.Enqueue(() => _held.Remove(MouseKey(button)));
     }
+
+    /// <summary>A one-finger tap: the left button down in the next frame and up in the one after.</summary>
+    public void Tap(Vector2 at) => Click(at);
+
+    /// <summary>
+    /// A pinch around <paramref name="at"/>: the wheel turns <paramref name="steps"/> in all over
+    /// <paramref name="frames"/> frames (positive spreads the fingers). The fingers begin in the
+    /// first frame, move in the following ones and lift in the last: frames + 2 frames in all.
+    /// </summary>
+    public void Pinch(Vector2 at, float steps, int frames = 1)
+    {
+        var perFrame = steps / frames;
+        for (var i = 0; i < frames; i++)
+        {
+            _pending.Enqueue(() =>
+            {
+                _mouse = at;
+                _scroll += new Vector2(0, perFrame);
+            });
+        }
+
+        Wait(2);
+    }
+
+    /// <summary>A two-finger pan (a right-button drag): 1 + steps + 1 frames, as <see cref="Drag"/>.</summary>
+    public void Pan(Vector2 from, Vector2 to, int steps = 5) => Drag(from, to, steps, button: 1);
+
+    /// <summary>Takes the touches away in the next frame, as a window losing focus does.</summary>
+    public void CancelTouches() => _pending.Enqueue(() => _cancel = true);
 
     /// <summary>Frames of scripted actions still waiting.</summary>
     public int PendingFrames => _pending.Count;

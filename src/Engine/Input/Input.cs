@@ -50,8 +50,17 @@ public static class Input
     /// <summary>As <see cref="GetAxis"/>: keys give -1, 0 or 1 already.</summary>
     public static float GetAxisRaw(string name) => State.GetAxis(name);
 
-    /// <summary>The desktop has no touch screen; the mouse is the finger.</summary>
-    public static int TouchCount => 0;
+    /// <summary>
+    /// Fingers down this frame. The desktop has no touch screen: the left button is one finger,
+    /// the wheel a two-finger pinch and a right drag a two-finger pan (see <see cref="MouseTouches"/>).
+    /// </summary>
+    public static int TouchCount => State.TouchCount;
+
+    /// <summary>A touch by index, 0 to <see cref="TouchCount"/> − 1; any other index throws.</summary>
+    public static Touch GetTouch(int index) => State.GetTouch(index);
+
+    /// <summary>An on-screen stick by name: x horizontal, y vertical, each in -1..1 (see <see cref="InputState.GetStick"/>).</summary>
+    public static Vector2 GetStick(string name) => State.GetStick(name);
 
     private static KeyCode MouseKey(int button) => button switch
     {

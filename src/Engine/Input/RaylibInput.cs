@@ -22,6 +22,8 @@ public sealed class RaylibInput : IInputSystem
 
     public InputState State { get; }
 
+    private bool _focused;
+
     /// <summary>Installs window input into a world.</summary>
     public static RaylibInput Install(World world) => new(world);
 
@@ -67,6 +69,17 @@ public sealed class RaylibInput : IInputSystem
                 State.AddTyped(char.ConvertFromUtf32(c));
             }
         }
+
+        // Focus going away takes the fingers with it; a window that never had focus (a display
+        // without a window manager) still gets its touches.
+        var focused = Raylib.IsWindowFocused();
+        if (_focused && !focused)
+        {
+            State.CancelTouches();
+        }
+
+        _focused = focused;
+        State.EndFrame();
     }
 
     private static (KeyCode, KeyboardKey)[] BuildKeyMap()

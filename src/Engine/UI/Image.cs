@@ -31,7 +31,18 @@ public class Image : Graphic, ILayoutElement
 {
     private float _fillAmount = 1f;
 
+    /// <summary>The image's own sprite: the one shown whenever no override is set.</summary>
     public Sprite? Sprite { get; set; }
+
+    /// <summary>
+    /// Shown in place of <see cref="Sprite"/> while set, without changing it: a control's state
+    /// sprite (hovered, pressed) goes here, so whoever sets the image's own sprite (a new
+    /// language's picture, say) keeps it once the state is over.
+    /// </summary>
+    public Sprite? OverrideSprite { get; set; }
+
+    /// <summary>The sprite drawn and measured: the override when set, otherwise the image's own.</summary>
+    public Sprite? ActiveSprite => OverrideSprite ?? Sprite;
 
     public ImageType Type { get; set; } = ImageType.Simple;
 
@@ -52,16 +63,16 @@ public class Image : Graphic, ILayoutElement
     /// <summary>Rounded corners for a flat colour (canvas units); 0 for square.</summary>
     public float CornerRadius { get; set; }
 
-    public float PreferredWidth => Sprite?.Rect.Width ?? 0f;
+    public float PreferredWidth => ActiveSprite?.Rect.Width ?? 0f;
 
-    public float PreferredHeight => Sprite?.Rect.Height ?? 0f;
+    public float PreferredHeight => ActiveSprite?.Rect.Height ?? 0f;
 
     /// <summary>Sizes the element to its sprite's pixels.</summary>
     public void SetNativeSize()
     {
-        if (Sprite is not null)
+        if (ActiveSprite is { } sprite)
         {
-            RectTransform.SizeDelta = new Vector2(Sprite.Rect.Width, Sprite.Rect.Height) - RectTransform.Size + RectTransform.SizeDelta;
+            RectTransform.SizeDelta = new Vector2(sprite.Rect.Width, sprite.Rect.Height) - RectTransform.Size + RectTransform.SizeDelta;
         }
     }
 
@@ -73,13 +84,14 @@ public class Image : Graphic, ILayoutElement
             return;
         }
 
+        var sprite = ActiveSprite;
         var area = context.Screen;
-        if (PreserveAspect && Sprite is { Rect.Height: > 0 } s && area.Height > 0)
+        if (PreserveAspect && sprite is { Rect.Height: > 0 } && area.Height > 0)
         {
-            area = FitAspect(area, s.Rect.Width / s.Rect.Height);
+            area = FitAspect(area, sprite.Rect.Width / sprite.Rect.Height);
         }
 
-        var source = Sprite?.Rect ?? default;
+        var source = sprite?.Rect ?? default;
         if (Type == ImageType.Filled)
         {
             if (_fillAmount <= 0f)
@@ -96,7 +108,7 @@ public class Image : Graphic, ILayoutElement
                 ref var pie = ref list.Add(UiDrawKind.RadialFill);
                 pie.Area = area;
                 pie.Colour = colour;
-                pie.Sprite = Sprite;
+                pie.Sprite = sprite;
                 pie.Source = source;
                 (pie.StartAngle, pie.EndAngle) = RadialAngles();
                 pie.Owner = GameObject;
@@ -104,16 +116,16 @@ public class Image : Graphic, ILayoutElement
             }
         }
 
-        if (Sprite is null)
+        if (sprite is null)
         {
             list.AddRect(area, colour, GameObject, CornerRadius * context.Scale);
             return;
         }
 
-        ref var c = ref list.Add(Type == ImageType.Sliced && Sprite.Border != Vector4.Zero ? UiDrawKind.SlicedSprite : UiDrawKind.Sprite);
+        ref var c = ref list.Add(Type == ImageType.Sliced && sprite.Border != Vector4.Zero ? UiDrawKind.SlicedSprite : UiDrawKind.Sprite);
         c.Area = area;
         c.Colour = colour;
-        c.Sprite = Sprite;
+        c.Sprite = sprite;
         c.Source = source;
         c.Radius = context.Scale;
         c.Owner = GameObject;

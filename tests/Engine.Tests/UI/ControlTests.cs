@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tessarindel.Engine.Rendering;
 using Tessarindel.Engine.UI;
 
 namespace Tessarindel.Engine.Tests.UI;
@@ -156,5 +157,72 @@ public sealed class ControlTests
         ui.Play();
         Assert.True(a.IsOn);
         Assert.Equal(new[] { true, false }, heard);
+    }
+
+    private static Sprite Named(string name) => Sprite.Create(new Texture2D(4, 4, name), name);
+
+    /// <summary>The name of the sprite the image is drawn with this frame ("-" for a flat colour).</summary>
+    private static string DrawnSprite(UiWorld ui, Image image)
+    {
+        var list = UiRuntime.For(ui.World).BuildDrawList();
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i].Owner == image.GameObject)
+            {
+                return list[i].Sprite?.Name ?? "-";
+            }
+        }
+
+        throw new InvalidOperationException($"{image.Name} was not drawn.");
+    }
+
+    [Fact]
+    public void State_sprites_show_over_the_image_s_own_sprite_which_stays_free_to_change()
+    {
+        using var ui = new UiWorld();
+        var image = ui.Panel("button", Vector2.Zero, new Vector2(200, 80));
+        image.Sprite = Named("first");
+        var button = image.GameObject.AddComponent<Button>();
+        button.Transition = Transition.SpriteSwap;
+        button.SpriteState = new SpriteState(Named("hover"), Named("down"), null, Named("off"));
+        ui.Frames();
+
+        // Changed once the button is working, as a new language's picture is.
+        var later = Named("later");
+        image.Sprite = later;
+        var shown = new List<string>();
+        void Frame()
+        {
+            ui.Frames();
+            shown.Add(DrawnSprite(ui, image));
+        }
+
+        Frame();
+        ui.Input.MoveMouse(UiWorld.Centre(image));
+        Frame();
+        ui.Input.ButtonDown();
+        Frame();
+        image.Sprite = Named("while-down");
+        ui.Input.ButtonUp();
+        Frame(); // selected now, without a sprite of its own for that
+        ui.Input.MoveMouse(50, 50);
+        Frame();
+        button.Interactable = false;
+        Frame();
+        button.Interactable = true;
+        Frame();
+
+        Assert.Equal(new[] { "later", "hover", "down", "while-down", "while-down", "off", "while-down" }, shown);
+        Assert.Equal("while-down", image.Sprite!.Name);
+
+        // Another transition takes the state sprite away.
+        ui.Events.SetSelectedGameObject(null);
+        ui.Input.MoveMouse(UiWorld.Centre(image));
+        ui.Frames();
+        Assert.Equal("hover", DrawnSprite(ui, image));
+        button.Transition = Transition.ColorTint;
+        ui.Frames();
+        Assert.Equal("while-down", DrawnSprite(ui, image));
+        Assert.Null(image.OverrideSprite);
     }
 }

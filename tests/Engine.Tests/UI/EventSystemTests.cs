@@ -98,6 +98,37 @@ public sealed class EventSystemTests
     }
 
     [Fact]
+    public void A_finger_is_over_the_ui_where_it_lies_and_a_lifted_one_over_nothing()
+    {
+        using var ui = new UiWorld();
+        ui.Panel("panel", Vector2.Zero, new Vector2(400, 400)); // x 760 to 1160
+        // A right-button pan puts its fingers 40 pixels either side of the pointer.
+        ui.Input.MoveMouse(1180, 540);
+        ui.Input.ButtonDown(1);
+        ui.Frames();
+        var first = Engine.Input.GetTouch(0);
+        var second = Engine.Input.GetTouch(1);
+        Assert.Equal(new Vector2(1140, 540), first.Position);
+
+        Assert.True(ui.Events.IsPointerOverGameObject(first.FingerId));
+        Assert.False(ui.Events.IsPointerOverGameObject(second.FingerId));
+        Assert.False(ui.Events.IsPointerOverGameObject(-1));
+        Assert.False(ui.Events.IsPointerOverGameObject(7));
+
+        ui.Input.MoveMouse(740, 540);
+        ui.Frames();
+        Assert.False(ui.Events.IsPointerOverGameObject(first.FingerId));
+        Assert.True(ui.Events.IsPointerOverGameObject(second.FingerId));
+
+        ui.Input.MoveMouse(960, 540);
+        ui.Input.ButtonUp(1);
+        ui.Frames(2);
+        Assert.Equal(0, Engine.Input.TouchCount);
+        Assert.False(ui.Events.IsPointerOverGameObject(first.FingerId));
+        Assert.True(ui.Events.IsPointerOverGameObject(-1));
+    }
+
+    [Fact]
     public void Releasing_outside_the_button_is_no_click()
     {
         using var ui = new UiWorld();

@@ -22,6 +22,7 @@ public sealed class UIItem_Ship : ListItem<ShipVo>
 {
     public string Shown = "";
     public List<string?>? ModelSeenBySetData;
+    public Text? label;
 
     public override void SetData(ShipVo d)
     {
@@ -217,6 +218,20 @@ public sealed class ListViewTests : InterfaceWorld
         _list.SetData(Ships("a"), OnClick);
         Assert.Throws<ArgumentOutOfRangeException>(() => _list.RefreshDataBySort(Ships("x", "y")!));
         Assert.Equal("a", _list.listData[0].Shown);
+    }
+
+    [Fact]
+    public void An_item_keeps_localisation_off_its_public_texts()
+    {
+        var label = UiObjects.Create("Label", _template.Transform);
+        _template.label = label.AddComponent<Text>();
+        label.AddComponent<Tessarindel.Game.Framework.Localization.LocalizationTMP>();
+        _list.SetData(Ships("a"), OnClick);
+        Frame();
+        var item = _list.listData[0];
+        Assert.NotSame(_template.label, item.label);
+        Assert.False(item.label!.GetComponent<Tessarindel.Game.Framework.Localization.LocalizationTMP>()!.isUse);
+        Assert.True(_template.label.GetComponent<Tessarindel.Game.Framework.Localization.LocalizationTMP>()!.isUse);
     }
 
     [Fact]

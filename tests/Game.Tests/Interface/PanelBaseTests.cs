@@ -3,6 +3,8 @@ using Tessarindel.Engine.Audio;
 using Tessarindel.Engine.Diagnostics;
 using Tessarindel.Engine.Rendering;
 using Tessarindel.Engine.UI;
+using System.Numerics;
+using Tessarindel.Game.Framework.Localization;
 using Tessarindel.Game.Framework.Messages;
 using Tessarindel.Game.Interface.Panels;
 using Tessarindel.Game.Interface.Sound;
@@ -401,6 +403,54 @@ public sealed class PanelBaseTests : PanelFixture
 
         Assert.Equal(1, shown.Seconds);
         Assert.Equal((0, 0), (late.Frames, late.Seconds));
+    }
+
+    [Fact]
+    public void Texts_a_panel_fills_by_code_are_kept_away_from_localisation_from_its_first_frame()
+    {
+        var obj = UiObjects.Create("Panel_Texts", Canvas.Transform);
+        obj.SetActive(false);
+        var panel = obj.AddComponent<TextPanel>();
+        LocalizationTMP Localised(string name)
+        {
+            var child = UiObjects.Create(name, obj.Transform);
+            child.AddComponent<Text>();
+            return child.AddComponent<LocalizationTMP>();
+        }
+
+        var title = Localised("Title");
+        var hidden = Localised("Hidden");
+        var other = Localised("Other");
+        panel.title = title.GetComponent<Text>();
+        panel.Hidden = hidden.GetComponent<Text>();
+        obj.SetActive(true);
+        Assert.True(title.isUse);
+        Frame();
+        Assert.Equal((false, true, true), (title.isUse, hidden.isUse, other.isUse));
+
+        UIIniter.SetNoLocalText(null);
+        UIIniter.SetNoLocalText(other);
+        Assert.False(other.isUse);
+    }
+
+    [Fact]
+    public void Enabling_a_panel_gives_every_text_below_it_the_language_font()
+    {
+        var manager = new GameObject("lang").AddComponent<LocalizationManager>();
+        var latin = new Font("latin", FontFace.Monospace());
+        var chinese = new Font("zh", FontFace.Monospace());
+        manager.DefaultFont = latin;
+        manager.CurrLanguage = SystemLanguage.Chinese;
+        manager.lang2FontMap = [new Lang2Font { lang = SystemLanguage.Chinese, font = chinese }];
+        var root = Panel("Root", active: false);
+        var english = UiObjects.Create<Text>("En", root.Transform, Vector2.Zero, Vector2.One);
+        english.Content = "Fleet";
+        var hiddenObj = UiObjects.Create("Deep", root.Transform);
+        hiddenObj.SetActive(false);
+        var hanzi = UiObjects.Create<Text>("Zh", hiddenObj.Transform, Vector2.Zero, Vector2.One);
+        hanzi.Content = "舰队";
+        root.GameObject.SetActive(true);
+        Assert.Equal(("latin", "zh"), (english.Font.Name, hanzi.Font.Name));
     }
 
     private static Sprite Sprite(string label, string name)

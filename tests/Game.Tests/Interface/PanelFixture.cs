@@ -90,3 +90,13 @@ public sealed class TickingPanel : UIIniter, IOnUpdateable
 
     public void OnUpdatePerSecond() => Seconds++;
 }
+
+/// <summary>A panel with texts it fills by code, one public and one private.</summary>
+public sealed class TextPanel : UIIniter
+{
+    public Tessarindel.Engine.UI.Text? title;
+    public Tessarindel.Engine.UI.Text? unset;
+    private Tessarindel.Engine.UI.Text? _hidden;
+
+    public Tessarindel.Engine.UI.Text? Hidden { get => _hidden; set => _hidden = value; }
+}

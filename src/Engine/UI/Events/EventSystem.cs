@@ -17,6 +17,7 @@ public sealed class EventSystem : Behaviour
     private readonly List<GameObject> _hovered = new();
     private readonly List<GameObject> _nextHovered = new();
     private readonly List<Graphic> _hits = new();
+    private readonly List<Graphic> _fingerHits = new();
     private PointerEventData? _pointer;
     private BaseEventData? _baseData;
     private GameObject? _selected;
@@ -41,7 +42,31 @@ public sealed class EventSystem : Behaviour
     /// <summary>Whether the pointer is over a UI graphic that takes hits.</summary>
     public bool IsPointerOverGameObject() => Pointer.PointerCurrentRaycast is not null;
 
-    public bool IsPointerOverGameObject(int pointerId) => IsPointerOverGameObject();
+    /// <summary>
+    /// Whether a pointer is over a UI graphic that takes hits: the mouse for its own id (-1), a
+    /// finger for its touch's id (looked up at the finger's position this frame). A finger that
+    /// is not on the screen is over nothing.
+    /// </summary>
+    public bool IsPointerOverGameObject(int pointerId)
+    {
+        if (pointerId == Pointer.PointerId)
+        {
+            return IsPointerOverGameObject();
+        }
+
+        var input = Input.State;
+        for (var i = 0; i < input.TouchCount; i++)
+        {
+            var touch = input.GetTouch(i);
+            if (touch.FingerId == pointerId)
+            {
+                UiRuntime.For(GameObject.World).RaycastAll(touch.Position, _fingerHits);
+                return _fingerHits.Count > 0;
+            }
+        }
+
+        return false;
+    }
 
     /// <summary>Makes an object hold keyboard focus; the old one is told first.</summary>
     public void SetSelectedGameObject(GameObject? obj)

@@ -38,8 +38,7 @@ public record struct SpriteState(Sprite? HighlightedSprite, Sprite? PressedSprit
 public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler, ISelectHandler, IDeselectHandler
 {
     private bool _interactable = true;
-    private Sprite? _normalSprite;
-    private bool _normalSpriteKnown;
+    private Image? _swapped;
 
     public bool Interactable
     {
@@ -147,9 +146,12 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         ApplyState();
     }
 
+    protected override void OnDestroy() => ReleaseSwappedImage(null);
+
     protected void ApplyState()
     {
         var graphic = TargetGraphic;
+        ReleaseSwappedImage(Transition == Transition.SpriteSwap ? graphic as Image : null);
         if (graphic is null)
         {
             return;
@@ -171,22 +173,29 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
                 graphic.Tint = tint * colors.ColorMultiplier;
                 break;
             case Transition.SpriteSwap when graphic is Image image:
-                if (!_normalSpriteKnown)
-                {
-                    _normalSprite = image.Sprite;
-                    _normalSpriteKnown = true;
-                }
-
+                // The state's sprite goes over the image's own one, never into it: the normal
+                // state shows whatever the image holds now, whoever set it last.
                 var sprites = SpriteState;
-                image.Sprite = state switch
+                image.OverrideSprite = state switch
                 {
                     SelectionState.Highlighted => sprites.HighlightedSprite,
                     SelectionState.Pressed => sprites.PressedSprite,
                     SelectionState.Selected => sprites.SelectedSprite,
                     SelectionState.Disabled => sprites.DisabledSprite,
                     _ => null,
-                } ?? _normalSprite;
+                };
+                _swapped = image;
                 break;
+        }
+    }
+
+    /// <summary>Takes this control's state sprite off an image it no longer swaps (another target, another transition).</summary>
+    private void ReleaseSwappedImage(Image? keep)
+    {
+        if (_swapped is not null && _swapped != keep)
+        {
+            _swapped.OverrideSprite = null;
+            _swapped = null;
         }
     }
 }

@@ -61,6 +61,9 @@ public abstract class ListItem<TModel> : IEvtMonoBehaviour, IListItem
         return p.X >= min.X && p.X <= max.X && p.Y >= min.Y && p.Y <= max.Y && p.Z >= min.Z && p.Z <= max.Z;
     }
 
+    /// <summary>Texts of this item's public text fields are set by code: localisation keeps off them.</summary>
+    public void SetDTextNoUseLocal() => Panels.CodeTexts.Exclude(this);
+
     protected override void OnEnable()
     {
         StopPop();
@@ -87,6 +90,7 @@ public abstract class ListItem<TModel> : IEvtMonoBehaviour, IListItem
 
     protected override void Start()
     {
+        SetDTextNoUseLocal();
         mask = GetComponentInParent<Mask>(includeInactive: true);
     }
 

@@ -178,6 +178,20 @@ public class UIIniter : ISpriteAtlasAble, Initable, IURIable
         AudioListener.Pause = isMute;
     }
 
+    /// <summary>Every text of the subtree, hidden ones too, gets the current language's font (or the default one).</summary>
+    public void SetFontByLang()
+    {
+        foreach (var text in GameObject.GetComponentsInChildren<Text>(includeInactive: true))
+        {
+            LocalizationTMP.SetFont(text, false, null);
+        }
+    }
+
+    /// <summary>The panel's public text fields are filled by code: localisation keeps off them.</summary>
+    public void Actioni4DText() => CodeTexts.Exclude(this);
+
+    public static void SetNoLocalText(Component? obj) => CodeTexts.SetNoLocalText(obj);
+
     public void BackToLastUI()
     {
         if (EventBus.instance is { } bus)
@@ -256,6 +270,7 @@ public class UIIniter : ISpriteAtlasAble, Initable, IURIable
         }
 
         SetMute(GameProperty.isMusicMute);
+        SetFontByLang();
         AtlasSet();
     }
 
@@ -290,6 +305,7 @@ public class UIIniter : ISpriteAtlasAble, Initable, IURIable
 
     protected override void Start()
     {
+        Actioni4DText();
         if (hideOnInit)
         {
             Show(false);

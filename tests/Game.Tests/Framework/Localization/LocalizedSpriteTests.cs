@@ -54,13 +54,14 @@ public sealed class LocalizedSpriteTests : IDisposable
         return go.GetComponent<T>()!;
     }
 
-    private (Button Button, Image Image) NewButton(string sprite, string? selected = null)
+    private (Button Button, Image Image) NewButton(string sprite, string? selected = null, Transition transition = Transition.ColorTint)
     {
         var go = UiObjects.Create("button");
         go.SetActive(false);
         var image = go.AddComponent<Image>();
         image.Sprite = Placeholder(sprite);
         var button = go.AddComponent<Button>();
+        button.Transition = transition;
         if (selected is not null)
         {
             button.SpriteState = new SpriteState(null, null, Placeholder(selected), null);
@@ -85,6 +86,28 @@ public sealed class LocalizedSpriteTests : IDisposable
 
         _manager.SetLanguage(SystemLanguage.Chinese);
         Assert.Equal(10, image.Sprite!.Rect.Width);
+        Assert.Equal("btn_start", button.GetComponent<LocalizationButton>()!.imageName);
+    }
+
+    [Fact]
+    public void A_sprite_swap_button_keeps_its_language_picture_through_its_states()
+    {
+        var events = new GameObject("EventSystem").AddComponent<EventSystem>();
+        var (button, image) = NewButton("btn_start", "btn_start_sel", Transition.SpriteSwap);
+        _manager.SetLanguage(SystemLanguage.English);
+        _world.Run(3, 0.02f);
+        Assert.Equal(20, image.Sprite!.Rect.Width);
+        Assert.Equal(20, image.ActiveSprite!.Rect.Width);
+
+        // Selected, it shows the language's selected picture over its own one, and its own after.
+        events.SetSelectedGameObject(button.GameObject);
+        _world.Tick(0.02f);
+        Assert.Equal(21, image.ActiveSprite!.Rect.Width);
+        Assert.Equal(20, image.Sprite!.Rect.Width);
+        _manager.SetLanguage(SystemLanguage.Chinese);
+        events.SetSelectedGameObject(null);
+        _world.Run(3, 0.02f);
+        Assert.Equal(10, image.ActiveSprite!.Rect.Width);
         Assert.Equal("btn_start", button.GetComponent<LocalizationButton>()!.imageName);
     }
 

@@ -102,6 +102,100 @@ public sealed class TouchUIChkerTests
         Assert.True(tracker.UITouching);
     }
 
+    // Pan fingers lie 40 pixels either side of the pointer, pinch fingers 100: just right of the
+    // panel the first finger is on it and the pointer is not; just left of it only the second is.
+    private static readonly Vector2 FirstFingerOnUi = new(1180, 540);
+    private static readonly Vector2 SecondFingerOnUi = new(740, 540);
+    private static readonly Vector2 FarScene = new(200, 200);
+
+    private static Vector2 Point(char name) => name switch
+    {
+        'U' => OverUi,
+        'S' => FarScene,
+        'F' => FirstFingerOnUi,
+        _ => SecondFingerOnUi,
+    };
+
+    /// <summary>
+    /// Two-finger gestures the mouse makes without its primary button, answered by the touch
+    /// steps. A pan from the first point to the second: began, three moves, ended, and a frame
+    /// without touches. A pinch at the first point: began, two moves, ended, and a frame without.
+    /// </summary>
+    [Theory]
+    // A touch that begins over the UI belongs to it until it ends, even over the scene.
+    [InlineData("pan", "US", "TTTTTF")]
+    [InlineData("pan", "UU", "TTTTTF")]
+    [InlineData("pinch", "U", "TTTTF")]
+    // Over the scene it does not, but any frame with the pointer over the UI does.
+    [InlineData("pan", "SS", "FFFFFF")]
+    [InlineData("pan", "SU", "FFFTTF")]
+    [InlineData("pinch", "S", "FFFFF")]
+    // It is the first finger that counts for the start, and the pointer for the later frames.
+    [InlineData("pan", "FF", "TTTTTF")]
+    [InlineData("pinch", "F", "TTTTF")]
+    [InlineData("pan", "LL", "FFFFFF")]
+    [InlineData("pinch", "L", "FFFFF")]
+    public void A_touch_belongs_to_the_ui_when_its_first_finger_began_over_it(string gesture, string points, string expected)
+    {
+        using var ui = new PanelWorld();
+        var tracker = new TouchUIChker();
+        if (gesture == "pan")
+        {
+            ui.Input.Pan(Point(points[0]), Point(points[1]), steps: 3);
+        }
+        else
+        {
+            ui.Input.Pinch(Point(points[0]), steps: 4, frames: 2);
+        }
+
+        var answers = string.Concat(ui.Frames(expected.Length).Select(_ => tracker.TouchOnUI ? 'T' : 'F'));
+
+        Assert.Equal(expected, answers);
+        Assert.False(tracker.UITouching);
+    }
+
+    [Fact]
+    public void A_cancelled_touch_gives_the_scene_back_like_a_lifted_one()
+    {
+        using var ui = new PanelWorld();
+        var tracker = new TouchUIChker();
+        ui.Input.MoveMouse(OverUi);
+        ui.Input.ButtonDown(1);
+        ui.Frames(1).Count();
+        Assert.True(tracker.TouchOnUI);
+        Assert.True(tracker.UITouching);
+
+        ui.Input.MoveMouse(FarScene);
+        ui.Input.CancelTouches();
+        var answers = string.Concat(ui.Frames(3).Select(_ => tracker.TouchOnUI ? 'T' : 'F'));
+
+        // The button is still held, but the touch it made is gone for good.
+        Assert.Equal("TFF", answers);
+        Assert.False(tracker.UITouching);
+        Assert.Equal(0, Input.TouchCount);
+    }
+
+    [Fact]
+    public void A_left_press_is_answered_once_though_it_is_also_a_touch()
+    {
+        using var ui = new PanelWorld();
+        var tracker = new TouchUIChker();
+
+        // Down over the scene, then over the UI while held: the UI never had it.
+        ui.Step(OverScene, true);
+        Assert.True(Input.GetTouch(0).FromMouse);
+        Assert.False(tracker.TouchOnUI);
+        ui.Step(OverUi, true);
+        Assert.Equal(TouchPhase.Moved, Input.GetTouch(0).Phase);
+        Assert.False(tracker.TouchOnUI);
+
+        // Up over the UI: its touch ends in the same frame, and the release is not the UI's.
+        ui.Step(OverUi, false);
+        Assert.Equal(TouchPhase.Ended, Input.GetTouch(0).Phase);
+        Assert.False(tracker.TouchOnUI);
+        Assert.False(tracker.UITouching);
+    }
+
     [Fact]
     public void CopyToClipboard_puts_the_text_on_the_world_s_clipboard()
     {
@@ -137,6 +231,18 @@ public sealed class TouchUIChkerTests
         }
 
         public EventSystem Events { get; }
+
+        public FakeInput Input => _input;
+
+        /// <summary>Runs frames of what is scripted on the input, yielding after each.</summary>
+        public IEnumerable<int> Frames(int count)
+        {
+            for (var frame = 0; frame < count; frame++)
+            {
+                _world.Tick(1f / 60f);
+                yield return frame;
+            }
+        }
 
         /// <summary>One frame with the mouse at a point and the left button held or not.</summary>
         public void Step(Vector2 at, bool held)
