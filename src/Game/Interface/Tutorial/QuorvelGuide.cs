@@ -229,12 +229,16 @@ public sealed class QuorvelGuide : Behaviour, ICanvasRaycastFilter
             LayoutFrame();
         }
 
+        // One lift is tried once: a touch the mouse stands in for is the release above again,
+        // and trying it twice would let a next step on the same object complete at once.
         if (Input.GetMouseButtonUp(0))
         {
             Try3DTouch(Input.MousePosition);
         }
-
-        // The desktop has no touch screen: the mouse release above is the finger lifting.
+        else if (Input.TouchCount > 0 && Input.GetTouch(0) is { Phase: TouchPhase.Ended, FromMouse: false } touch)
+        {
+            Try3DTouch(new Vector3(touch.Position, 0f));
+        }
     }
 
     private Rect Rect() => _cacheTrans?.Rect ?? default;

@@ -202,6 +202,22 @@ public sealed class GuideOverlayTests : GuideFixture
     }
 
     [Fact]
+    public void One_touch_on_the_3D_target_completes_one_step_even_when_the_next_waits_on_the_same_object()
+    {
+        var (camera, beacon) = Scene3D();
+        StepData Touch() => new() { Des = "beacon", stepType = StepType.talk, talk = ["touch"], targetType = TargetType._3D, guideTarget3DArea = beacon, guideResponseTarget3D = beacon };
+        Start(Guide("3D", Touch(), Touch()));
+        AskAndWait("3D");
+        var screen = camera.WorldToScreenPoint(beacon.Transform.Position);
+        Click(new Vector2(screen.X, screen.Y));
+        Assert.Equal(new[] { "0.0", "1.0" }, Sent());
+        Assert.NotNull(beacon.GetComponent<Obj3DGuideResponse>());
+        Click(new Vector2(screen.X, screen.Y));
+        Assert.Equal(2, Recorder.Of(Evts.Click3DInGuide).Count());
+        Assert.Single(Recorder.Of(Evts.EndGuide));
+    }
+
+    [Fact]
     public void The_overlay_follows_ShowGuide_and_EndGuide_and_a_message_without_a_step_changes_nothing()
     {
         Start(Guide("X", Images(1)));
