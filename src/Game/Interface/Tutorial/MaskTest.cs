@@ -8,7 +8,9 @@ namespace Tessarindel.Game.Interface.Tutorial;
 
 /// <summary>
 /// The tutorial test harness: set the scene's panels up (the UI manager first, when the scene
-/// has one), then ask for the "Test" tutorial, once, before its first frame.
+/// has one), then ask for the "Test" tutorial, once, before its first frame. The set-up runs
+/// when the component wakes, so a scene built in code wires <see cref="uiMgr"/> while the
+/// harness's object is still inactive.
 /// </summary>
 public sealed class MaskTest : Behaviour
 {

@@ -56,6 +56,39 @@ public sealed class TestTutorialTests : InterfaceWorld
         Assert.False(scene.Overlay.GameObject.ActiveSelf);
     }
 
+    private sealed class UiManager(List<string> order) : IUIMgr
+    {
+        public void Init() => order.Add("UIMgr");
+    }
+
+    private sealed class CountingPanel : Tessarindel.Game.Interface.Panels.UIIniter
+    {
+        public List<string>? Order;
+
+        public override void Init()
+        {
+            Order?.Add(Name);
+            base.Init();
+        }
+    }
+
+    [Fact]
+    public void The_harness_sets_up_the_UI_manager_then_every_panel_and_asks_for_the_test_tutorial_once()
+    {
+        var order = new List<string>();
+        var hidden = new GameObject("Hidden");
+        hidden.SetActive(false);
+        hidden.AddComponent<CountingPanel>().Order = order;
+        var harness = new GameObject("MaskTest");
+        harness.SetActive(false);
+        harness.AddComponent<MaskTest>().uiMgr = new UiManager(order);
+        harness.SetActive(true);
+        World.Run(3, 1f / 60f);
+
+        Assert.Equal(new[] { "UIMgr", "Hidden" }, order);
+        Assert.Equal(GuideConst.Test, Assert.Single(Recorder.Of(Evts.StartGuide)).dataStr);
+    }
+
     public static TheoryData<string, string> BrokenFiles => new()
     {
         { "{ \"guideDatas\": [ { \"Des\": \"no key\" } ] }", "Tutorial definitions 'x' could not be read: a tutorial has no Key" },
