@@ -132,7 +132,10 @@ public class UICtrl_GeneralGuide : UIIniter
 
             ShowOnlyTalk(window);
             ShowOnlyImg(-1);
-            SetTalkMask(step, i);
+            if (!SetTalkMask(step, i))
+            {
+                return;
+            }
         }
 
         currGuide?.RefreshUI(data);
@@ -141,21 +144,29 @@ public class UICtrl_GeneralGuide : UIIniter
     /// <summary>
     /// Before the last line the whole screen is dark and the catcher takes the taps; on the
     /// last line (or the only sub-step of a step without lines) the hole opens on the target.
+    /// False when the target has gone and the step was skipped: the next step is already up.
     /// </summary>
-    public void SetTalkMask(StepData step, int index)
+    public bool SetTalkMask(StepData step, int index)
     {
         var count = step.TalkCount;
         var last = index + 1 == count;
         mask?.SetActive(count > 1 && !last);
         if (quorvelGuide == null)
         {
-            return;
+            return true;
         }
 
         if (count > 0 && !last)
         {
             quorvelGuide.SetTarget(null);
-            return;
+            return true;
+        }
+
+        // The target was there when the step began; its screen may have closed since.
+        if (step.FindMissingTarget() is { } missing)
+        {
+            SkipStep(step, missing);
+            return false;
         }
 
         if (step.Is3DTarget)
@@ -172,6 +183,8 @@ public class UICtrl_GeneralGuide : UIIniter
             StopCoroutine(_dynamicTarget);
             _dynamicTarget = StartCoroutine(FindDynamicTarget(step));
         }
+
+        return true;
     }
 
     private static string EmptyLine(StepData step, int index) => step.Des + " 第" + index.ToString(CultureInfo.InvariantCulture) + "条对话内为容空或本地化内容为空";

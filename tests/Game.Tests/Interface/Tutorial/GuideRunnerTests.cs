@@ -166,6 +166,23 @@ public sealed class GuideRunnerTests : GuideFixture
     }
 
     [Fact]
+    public void A_target_gone_while_the_lines_before_it_were_read_skips_the_step_at_its_last_line()
+    {
+        using var log = new LogCapture();
+        var other = MakeButton("BtnOther", new Vector2(300, -200));
+        Start(Guide("Gone", TalkOn(Target, "read this", "now touch"), TalkOn(other, "next")));
+        AskAndWait("Gone");
+        Target.GameObject.SetActive(false);
+        Click(new Vector2(640, 360));
+        Frame(10);
+
+        Assert.Equal(new[] { "0.0", "0.1", "1.0" }, Sent());
+        Assert.Equal("next", Overlay!.guideTalks[0].talk!.Content);
+        Assert.Same(other.Rect(), Mask._target);
+        Assert.Contains("Tutorial step (talk 2) skipped: its target area '' was not found.", log.Texts(LogType.Warning));
+    }
+
+    [Fact]
     public void Targets_named_by_path_are_found_when_their_step_begins()
     {
         var step = TalkOn(Target, "touch it");
