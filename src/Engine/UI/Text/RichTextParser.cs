@@ -22,6 +22,9 @@ public static class RichTextParser
         ["teal"] = Hex(0x008080), ["white"] = Hex(0xFFFFFF), ["yellow"] = Hex(0xFFFF00),
     };
 
+    [ThreadStatic]
+    private static List<(Kind Kind, Color Colour, float Size)>? _openTags;
+
     private enum Kind
     {
         Colour,
@@ -49,7 +52,9 @@ public static class RichTextParser
             return;
         }
 
-        var stack = new List<(Kind Kind, Color Colour, float Size)>();
+        // The open tags, in a list kept per thread between calls so parsing allocates nothing.
+        var stack = _openTags ??= new List<(Kind Kind, Color Colour, float Size)>();
+        stack.Clear();
         var colour = default(Color);
         var hasColour = false;
         var bold = 0;
@@ -71,7 +76,12 @@ public static class RichTextParser
                         continue;
                     }
 
-                    var at = stack.FindLastIndex(e => e.Kind == kind);
+                    var at = stack.Count - 1;
+                    while (at >= 0 && stack[at].Kind != kind)
+                    {
+                        at--;
+                    }
+
                     if (at >= 0)
                     {
                         stack.RemoveAt(at);
