@@ -56,7 +56,8 @@ public sealed class FrameBenchmark : IBenchmark
 
         long steady = 0, switching = 0;
         var switchFrames = 0;
-        var clock = Stopwatch.StartNew();
+        var clock = new Stopwatch();
+        clock.Start();
         for (var i = 0; i < frames; i++)
         {
             var frame = WarmFrames + i;
@@ -93,8 +94,9 @@ public sealed class FrameBenchmark : IBenchmark
         }
 
         var clicks = load.Clicks;
+        var clock = new Stopwatch();
         var bytes = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
+        clock.Start();
         for (var i = 0; i < frames; i++)
         {
             load.Before(WarmFrames + i);
@@ -117,8 +119,9 @@ public sealed class FrameBenchmark : IBenchmark
             world.Tick(Step);
         }
 
+        var clock = new Stopwatch();
         var bytes = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
+        clock.Start();
         for (var i = 0; i < frames; i++)
         {
             load.Before(WarmFrames + i);

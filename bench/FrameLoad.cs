@@ -167,16 +167,8 @@ public sealed class CanvasLoad
         new GameObject("events").AddComponent<EventSystem>();
         var root = canvas.Transform;
 
-        var view = UiObjects.Create<Image>("list", root, new Vector2(-500f, 0f), new Vector2(500f, 700f));
-        view.GameObject.AddComponent<Mask>();
-        var content = UiObjects.Create("content", view.Transform).Rect();
-        content.AnchorMin = new Vector2(0f, 1f);
-        content.AnchorMax = new Vector2(1f, 1f);
-        content.Pivot = new Vector2(0.5f, 1f);
-        content.SizeDelta = new Vector2(0f, 60 * 50f);
-        var scroll = view.GameObject.AddComponent<ScrollRect>();
-        scroll.Content = content;
-        scroll.Horizontal = false;
+        var scroll = UiObjects.CreateVerticalScroll("list", root, new Vector2(-500f, 0f), new Vector2(500f, 700f), 60 * 50f);
+        var content = scroll.Content!;
         load.Elements = 3;
         for (var i = 0; i < 60; i++)
         {
@@ -204,7 +196,7 @@ public sealed class CanvasLoad
         load._counter = Label(root, font, "0", new Vector2(0f, 480f), new Vector2(300f, 40f));
         load.Elements++;
         load._counterTexts = freshCounterStrings ? [] : Enumerable.Range(0, 1000).Select(i => "Frame " + i).ToArray();
-        load._listCentre = Centre(view);
+        load._listCentre = Centre(scroll);
         return load;
     }
 
