@@ -18,7 +18,6 @@ namespace Tessarindel.Bench;
 public sealed class FrameBenchmark : IBenchmark
 {
     private const float Step = 1f / 60f;
-    private const int WarmFrames = 300;
 
     public string Name => "frame";
 
@@ -48,11 +47,11 @@ public sealed class FrameBenchmark : IBenchmark
     {
         using var world = new World(headless: true);
         var load = BehaviourLoad.Build();
-        for (var i = 0; i < WarmFrames; i++)
+        var warm = WarmUp(i =>
         {
             load.Before(i);
             world.Tick(Step);
-        }
+        });
 
         long steady = 0, switching = 0;
         var switchFrames = 0;
@@ -60,7 +59,7 @@ public sealed class FrameBenchmark : IBenchmark
         clock.Start();
         for (var i = 0; i < frames; i++)
         {
-            var frame = WarmFrames + i;
+            var frame = warm + i;
             var before = GC.GetAllocatedBytesForCurrentThread();
             load.Before(frame);
             world.Tick(Step);
@@ -86,12 +85,12 @@ public sealed class FrameBenchmark : IBenchmark
         using var world = new World(headless: true);
         var load = CanvasLoad.Build(world, font, fresh);
         var commands = 0;
-        for (var i = 0; i < WarmFrames; i++)
+        var warm = WarmUp(i =>
         {
             load.Before(i);
             world.Tick(Step);
             commands = load.Draw();
-        }
+        });
 
         var clicks = load.Clicks;
         var clock = new Stopwatch();
@@ -99,7 +98,7 @@ public sealed class FrameBenchmark : IBenchmark
         clock.Start();
         for (var i = 0; i < frames; i++)
         {
-            load.Before(WarmFrames + i);
+            load.Before(warm + i);
             world.Tick(Step);
             commands = load.Draw();
         }
@@ -113,23 +112,39 @@ public sealed class FrameBenchmark : IBenchmark
     {
         using var world = new World(headless: true);
         var load = AudioLoad.Build(world);
-        for (var i = 0; i < WarmFrames; i++)
+        var warm = WarmUp(i =>
         {
             load.Before(i);
             world.Tick(Step);
-        }
+        });
 
         var clock = new Stopwatch();
         var bytes = GC.GetAllocatedBytesForCurrentThread();
         clock.Start();
         for (var i = 0; i < frames; i++)
         {
-            load.Before(WarmFrames + i);
+            load.Before(warm + i);
             world.Tick(Step);
         }
 
         clock.Stop();
         return (clock.Elapsed.TotalMicroseconds / frames, (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)frames);
+    }
+
+    /// <summary>
+    /// Runs frames, a whole number of the loads' one-second cycles, for at least two seconds so
+    /// the runtime has finished optimising the hot code before anything is measured; returns how many.
+    /// </summary>
+    private static int WarmUp(Action<int> frame)
+    {
+        var clock = Stopwatch.StartNew();
+        var frames = 0;
+        while (clock.Elapsed.TotalSeconds < 2.0 || frames % 120 != 0)
+        {
+            frame(frames++);
+        }
+
+        return frames;
     }
 
     /// <summary>The game's own typeface from the repository's content folder, or the monospace stand-in.</summary>
