@@ -180,8 +180,10 @@ public sealed class UiRuntime
         UpdateCanvases(force: false);
         var list = DrawList;
         list.Clear();
-        foreach (var canvas in SortedCanvases)
+        Sort();
+        for (var c = 0; c < _sorted.Count; c++)
         {
+            var canvas = _sorted[c];
             var alpha = canvas.IsRootCanvas ? 1f : ParentAlpha(canvas.Transform);
             DrawTree(canvas.Transform, list, alpha, null, canvas.RootCanvas.ScaleFactor, isRoot: true);
         }
