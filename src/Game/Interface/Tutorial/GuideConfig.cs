@@ -36,9 +36,28 @@ public sealed class GuideConfig : Behaviour
             var file = JsonSerializer.Deserialize<GuideFile>(json, Json) ?? throw new JsonException("the file is empty");
             foreach (var guide in file.guideDatas ?? [])
             {
+                // A stray null ("[ null ]", a doubled comma) would otherwise fail deep inside a running tutorial.
+                if (guide is null)
+                {
+                    throw new JsonException("a tutorial is empty");
+                }
+
                 if (string.IsNullOrWhiteSpace(guide.Key))
                 {
                     throw new JsonException("a tutorial has no Key");
+                }
+
+                foreach (var step in guide.steps ?? [])
+                {
+                    if (step is null)
+                    {
+                        throw new JsonException("tutorial '" + guide.Key + "' has an empty step");
+                    }
+
+                    if (step.imgs is { } images && images.Contains(null!))
+                    {
+                        throw new JsonException("tutorial '" + guide.Key + "' has an empty image in step '" + step.Des + "'");
+                    }
                 }
             }
 

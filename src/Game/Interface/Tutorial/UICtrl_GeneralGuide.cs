@@ -93,6 +93,12 @@ public class UICtrl_GeneralGuide : UIIniter
             ShowOnlyTalk(-1);
             ShowOnlyImg(step.imgWinType);
             mask?.SetActive(false);
+            if (step.imgWinType < 0 || step.imgWinType >= guideImgs.Count)
+            {
+                // No window to show the image and take the touch that moves on: nothing could.
+                SkipStep(step, "there is no image window " + step.imgWinType.ToString(CultureInfo.InvariantCulture), clearHole: false);
+                return;
+            }
         }
         else if (step.IsTalk)
         {
@@ -219,10 +225,14 @@ public class UICtrl_GeneralGuide : UIIniter
     }
 
     /// <summary>The step's target is not there: move on rather than leave a dark screen with nothing to touch.</summary>
-    private void SkipStep(StepData step, string reason)
+    private void SkipStep(StepData step, string reason, bool clearHole = true)
     {
         Engine.Diagnostics.Log.Warning("Tutorial step (" + step.Des + ") skipped: " + reason + ".");
-        quorvelGuide?.SetTarget(null);
+        if (clearHole)
+        {
+            quorvelGuide?.SetTarget(null);
+        }
+
         RefreshGuide();
     }
 

@@ -1,10 +1,12 @@
 using System.Numerics;
 using Tessarindel.Engine;
+using Tessarindel.Engine.Diagnostics;
 using Tessarindel.Engine.Rendering;
 using Tessarindel.Engine.UI;
 using Tessarindel.Game.Framework.Localization;
 using Tessarindel.Game.Framework.Messages;
 using Tessarindel.Game.Interface.Tutorial;
+using Tessarindel.Game.Tests.Framework;
 
 namespace Tessarindel.Game.Tests.Interface.Tutorial;
 
@@ -99,6 +101,23 @@ public sealed class GuideOverlayTests : GuideFixture
         Assert.Same(second, Img.img.Sprite);
         Click(new Vector2(640, 360));
         Assert.Single(Recorder.Of(Evts.EndGuide));
+    }
+
+    [Fact]
+    public void An_image_step_without_its_image_window_is_skipped_with_a_warning_instead_of_waiting_for_a_touch_nothing_takes()
+    {
+        using var log = new LogCapture();
+        var step = Images(2);
+        step.imgWinType = 3;
+        Start(Guide("NoWindow", TalkOn(Target, "touch"), step, TalkOn(Target, "after")));
+        AskAndWait("NoWindow");
+        Click(Centre(Target));
+
+        Assert.Equal(new[] { "0.0", "1.0", "1.1", "2.0" }, Sent());
+        Assert.Equal(2, log.Texts(LogType.Warning).Count(t => t == "Tutorial step (images 2) skipped: there is no image window 3."));
+        Assert.False(Img.GameObject.ActiveSelf);
+        Assert.True(Talk.GameObject.ActiveSelf);
+        Assert.Same(Target.Rect(), Mask._target);
     }
 
     [Fact]

@@ -217,6 +217,39 @@ public sealed class GuideRunnerTests : GuideFixture
     }
 
     [Fact]
+    public void The_runner_the_overlay_and_the_responses_write_their_diagnostic_lines()
+    {
+        using var dev = new DevFlag(true);
+        using var log = new LogCapture();
+        var (camera, beacon) = Scene3D();
+        var touch = new StepData { Des = "beacon", stepType = StepType.talk, talk = ["touch"], targetType = TargetType._3D, guideTarget3DArea = beacon, guideResponseTarget3D = beacon };
+        Start(Guide("A", TalkOn(Target, "one", "", "three"), touch), Guide("B", Images(1)));
+        AskAndWait("A");
+        AskAndWait("B");
+        Click(new Vector2(640, 360));
+        Click(Centre(Target));
+        var screen = camera.WorldToScreenPoint(beacon.Transform.Position);
+        Click(new Vector2(screen.X, screen.Y));
+        AskAndWait("A");
+
+        Assert.Equal(
+            new[]
+            {
+                "GuideMgr Init",
+                "Key:A   record:",
+                "StartGuide",
+                "Key:B   record:",
+                "B引导开启失败,isGuideing状态：True",
+                "talk 3 第1条对话内为容空或本地化内容为空",
+                "引导中的目标按键已响应",
+                "引导中的3D目标已响应",
+                "Key:A   record:A",
+                "A引导开启失败,isGuideing状态：False",
+            },
+            log.Texts(LogType.Info).Where(t => t.StartsWith("[Guide]", StringComparison.Ordinal)).Select(t => t["[Guide]".Length..]));
+    }
+
+    [Fact]
     public void A_marker_on_an_object_without_a_button_reports_it()
     {
         using var log = new LogCapture();

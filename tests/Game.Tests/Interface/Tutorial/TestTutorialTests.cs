@@ -93,6 +93,9 @@ public sealed class TestTutorialTests : InterfaceWorld
     {
         { "{ \"guideDatas\": [ { \"Des\": \"no key\" } ] }", "Tutorial definitions 'x' could not be read: a tutorial has no Key" },
         { "null", "Tutorial definitions 'x' could not be read: the file is empty" },
+        { "{ \"guideDatas\": [ null ] }", "Tutorial definitions 'x' could not be read: a tutorial is empty" },
+        { "{ \"guideDatas\": [ { \"Key\": \"A\", \"steps\": [ { \"stepType\": \"img\" }, null ] } ] }", "Tutorial definitions 'x' could not be read: tutorial 'A' has an empty step" },
+        { "{ \"guideDatas\": [ { \"Key\": \"A\", \"steps\": [ { \"Des\": \"pics\", \"stepType\": \"img\", \"imgs\": [ null ] } ] } ] }", "Tutorial definitions 'x' could not be read: tutorial 'A' has an empty image in step 'pics'" },
         { "{ \"guideDatas\": [ { \"Key\": \"A\", \"steps\": [ { \"stepType\": \"video\" } ] } ] }", "Tutorial definitions 'x' could not be read: " },
     };
 
