@@ -38,9 +38,11 @@ public sealed class RenderBenchmark : IBenchmark
             Frame(i);
         }
 
+        // The stopwatch is made before the count starts: it is the only allocation here.
+        var clock = new Stopwatch();
         var bytes = GC.GetAllocatedBytesForCurrentThread();
         var gcs = GC.CollectionCount(0);
-        var clock = Stopwatch.StartNew();
+        clock.Start();
         for (var i = 0; i < frames; i++)
         {
             Frame(120 + i);

@@ -66,8 +66,11 @@ public sealed class AudioEngine : IInputSystem, IDisposable
     public static AudioEngine For(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        return world.TryGetService<AudioEngine>() ?? Attach(world, new SilentAudioDevice(() => world.Time.UnscaledTotal));
+        return world.TryGetService<AudioEngine>() ?? AttachSilent(world);
     }
+
+    // Apart from For, whose every call would otherwise make the clock closure (sources ask it per voice).
+    private static AudioEngine AttachSilent(World world) => Attach(world, new SilentAudioDevice(() => world.Time.UnscaledTotal));
 
     /// <summary>
     /// Opens the world's audio: silent for a headless world; else the sound card, falling back to
@@ -99,7 +102,7 @@ public sealed class AudioEngine : IInputSystem, IDisposable
             }
         }
 
-        return Attach(world, new SilentAudioDevice(() => world.Time.UnscaledTotal));
+        return AttachSilent(world);
     }
 
     /// <summary>Uses a given device for the world (tests pass a silent device on their own clock).</summary>

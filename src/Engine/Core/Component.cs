@@ -68,8 +68,19 @@ public abstract class Component
         }
 
         IsEffectivelyActive = want;
-        World.Guard(this, want ? "activation" : "deactivation", () => OnActiveChanged(want));
+        if (want)
+        {
+            World.Guard(this, "activation", Activate);
+        }
+        else
+        {
+            World.Guard(this, "deactivation", Deactivate);
+        }
     }
+
+    internal static readonly Action<Component> Activate = static c => c.OnActiveChanged(true);
+
+    internal static readonly Action<Component> Deactivate = static c => c.OnActiveChanged(false);
 
     /// <summary>A copy for instantiation; the engine resets what belongs to the original.</summary>
     internal virtual Component CloneShallow()

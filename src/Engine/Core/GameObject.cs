@@ -317,7 +317,7 @@ public sealed class GameObject
         if (component is Behaviour { Awakened: false } behaviour)
         {
             behaviour.Awakened = true;
-            World.Guard(behaviour, "Awake", behaviour.InvokeAwake);
+            World.Guard(behaviour, "Awake", static b => b.InvokeAwake());
         }
 
         if (ActiveInHierarchy)
@@ -338,7 +338,7 @@ public sealed class GameObject
         if (component.IsEffectivelyActive)
         {
             component.IsEffectivelyActive = false;
-            World.Guard(component, "deactivation", () => component.OnActiveChanged(false));
+            World.Guard(component, "deactivation", Component.Deactivate);
         }
 
         if (component is Behaviour stopped)
@@ -348,10 +348,10 @@ public sealed class GameObject
 
         if (component is Behaviour behaviour && wasAwake)
         {
-            World.Guard(behaviour, "OnDestroy", behaviour.InvokeOnDestroy);
+            World.Guard(behaviour, "OnDestroy", static b => b.InvokeOnDestroy());
         }
 
-        World.Guard(component, "removal", component.OnRemoved);
+        World.Guard(component, "removal", static c => c.OnRemoved());
         _components.Remove(component);
     }
 

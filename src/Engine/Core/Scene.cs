@@ -13,6 +13,9 @@ public sealed class Scene
 
     public IReadOnlyList<GameObject> RootObjects => _roots;
 
+    /// <summary>The roots for engine walks by index (no enumerator).</summary>
+    internal List<GameObject> Roots => _roots;
+
     internal void AddRoot(GameObject obj)
     {
         if (!_roots.Contains(obj))
@@ -23,7 +26,22 @@ public sealed class Scene
         obj.Scene = this;
     }
 
-    internal void RemoveRoot(GameObject obj) => _roots.Remove(obj);
+    /// <summary>A brand-new object cannot be a root yet: no search of the roots (spawning stays cheap in big scenes).</summary>
+    internal void AddNewRoot(GameObject obj)
+    {
+        _roots.Add(obj);
+        obj.Scene = this;
+    }
+
+    /// <summary>Searches from the end: the usual caller is a new object being parented right after it was made.</summary>
+    internal void RemoveRoot(GameObject obj)
+    {
+        var index = _roots.LastIndexOf(obj);
+        if (index >= 0)
+        {
+            _roots.RemoveAt(index);
+        }
+    }
 
     internal int IndexOfRoot(GameObject obj) => _roots.IndexOf(obj);
 

@@ -97,7 +97,7 @@ public sealed class SceneManager
         _kept.AddRoot(root);
     }
 
-    internal void AdoptNew(GameObject obj) => ActiveScene.AddRoot(obj);
+    internal void AdoptNew(GameObject obj) => ActiveScene.AddNewRoot(obj);
 
     internal void AdoptRoot(GameObject obj)
     {
@@ -116,18 +116,26 @@ public sealed class SceneManager
         yield return _kept;
     }
 
+    // The finds walk scenes and roots by index and match without delegates, so game code that
+    // looks objects up every frame feeds the garbage collector nothing (a path find makes its tail).
+    private int SceneCount => _loaded.Count + 1;
+
+    private Scene SceneAt(int index) => index < _loaded.Count ? _loaded[index] : _kept;
+
     internal GameObject? Find(string path)
     {
-        var parts = path.Split('/', 2);
-        foreach (var scene in AllScenes())
+        var slash = path.IndexOf('/');
+        for (var s = 0; s < SceneCount; s++)
         {
-            foreach (var root in scene.RootObjects)
+            var roots = SceneAt(s).Roots;
+            for (var r = 0; r < roots.Count; r++)
             {
-                if (parts.Length == 2)
+                var root = roots[r];
+                if (slash >= 0)
                 {
-                    if (root.Name == parts[0] && root.ActiveInHierarchy)
+                    if (root.ActiveInHierarchy && root.Name.AsSpan().SequenceEqual(path.AsSpan(0, slash)))
                     {
-                        var child = root.Transform.Find(parts[1]);
+                        var child = root.Transform.Find(path[(slash + 1)..]);
                         if (child is not null && child.GameObject.ActiveInHierarchy)
                         {
                             return child.GameObject;
@@ -137,7 +145,7 @@ public sealed class SceneManager
                     continue;
                 }
 
-                var found = FindIn(root, o => o.Name == path);
+                var found = FindIn(root, path, byTag: false);
                 if (found is not null)
                 {
                     return found;
@@ -150,11 +158,12 @@ public sealed class SceneManager
 
     internal GameObject? FindWithTag(string tag)
     {
-        foreach (var scene in AllScenes())
+        for (var s = 0; s < SceneCount; s++)
         {
-            foreach (var root in scene.RootObjects)
+            var roots = SceneAt(s).Roots;
+            for (var r = 0; r < roots.Count; r++)
             {
-                var found = FindIn(root, o => o.CompareTag(tag));
+                var found = FindIn(roots[r], tag, byTag: true);
                 if (found is not null)
                 {
                     return found;
@@ -168,11 +177,12 @@ public sealed class SceneManager
     internal GameObject[] FindAllWithTag(string tag)
     {
         var list = new List<GameObject>();
-        foreach (var scene in AllScenes())
+        for (var s = 0; s < SceneCount; s++)
         {
-            foreach (var root in scene.RootObjects)
+            var roots = SceneAt(s).Roots;
+            for (var r = 0; r < roots.Count; r++)
             {
-                Collect(root, list, tag);
+                Collect(roots[r], list, tag);
             }
         }
 
@@ -182,32 +192,34 @@ public sealed class SceneManager
     internal T[] FindObjectsOfType<T>(bool includeInactive) where T : class
     {
         var list = new List<T>();
-        foreach (var scene in AllScenes())
+        for (var s = 0; s < SceneCount; s++)
         {
-            foreach (var root in scene.RootObjects)
+            var roots = SceneAt(s).Roots;
+            for (var r = 0; r < roots.Count; r++)
             {
-                root.GetComponentsInChildren(includeInactive, list);
+                roots[r].GetComponentsInChildren(includeInactive, list);
             }
         }
 
         return list.ToArray();
     }
 
-    private static GameObject? FindIn(GameObject obj, Func<GameObject, bool> match)
+    /// <summary>The first active object here or below with the name (or the tag), depth first.</summary>
+    private static GameObject? FindIn(GameObject obj, string value, bool byTag)
     {
         if (!obj.ActiveInHierarchy)
         {
             return null;
         }
 
-        if (match(obj))
+        if (byTag ? obj.CompareTag(value) : obj.Name == value)
         {
             return obj;
         }
 
         for (var i = 0; i < obj.Transform.ChildCount; i++)
         {
-            var found = FindIn(obj.Transform.GetChild(i).GameObject, match);
+            var found = FindIn(obj.Transform.GetChild(i).GameObject, value, byTag);
             if (found is not null)
             {
                 return found;

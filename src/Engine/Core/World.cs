@@ -319,7 +319,7 @@ public sealed class World : IDisposable
                 }
 
                 behaviour.Started = true;
-                Guard(behaviour, "Start", behaviour.InvokeStart);
+                Guard(behaviour, "Start", static b => b.InvokeStart());
             }
         }
 
@@ -382,12 +382,15 @@ public sealed class World : IDisposable
         _destroyQueue.Clear();
     }
 
-    /// <summary>Runs an engine callback so that a failure is logged and the frame goes on.</summary>
-    internal static void Guard(object owner, string what, Action action)
+    /// <summary>
+    /// Runs an engine callback on <paramref name="owner"/> so that a failure is logged and the frame
+    /// goes on. The callback gets the owner back, so callers pass static lambdas and nothing is allocated.
+    /// </summary>
+    internal static void Guard<T>(T owner, string what, Action<T> action) where T : class
     {
         try
         {
-            action();
+            action(owner);
         }
         catch (Exception e)
         {

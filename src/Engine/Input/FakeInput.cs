@@ -8,6 +8,8 @@ namespace Tessarindel.Engine;
 /// </summary>
 public sealed class FakeInput : IInputSystem
 {
+    private static readonly KeyCode[] AllKeys = Array.FindAll(Enum.GetValues<KeyCode>(), static k => k != KeyCode.None);
+
     private readonly HashSet<KeyCode> _held = new();
     private readonly Queue<Action> _pending = new();
     private Vector2 _mouse;
@@ -43,12 +45,9 @@ public sealed class FakeInput : IInputSystem
             _pending.Dequeue()();
         }
 
-        foreach (var key in Enum.GetValues<KeyCode>())
+        foreach (var key in AllKeys)
         {
-            if (key != KeyCode.None)
-            {
-                state.SetKey(key, _held.Contains(key));
-            }
+            state.SetKey(key, _held.Contains(key));
         }
 
         state.SetMousePosition(_mouse);

@@ -43,15 +43,18 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     /// Reads "#RGB", "#RGBA", "#RRGGBB" or "#RRGGBBAA" (the leading '#' is required), as used by
     /// the game's colour constants and rich-text tags.
     /// </summary>
-    public static bool TryParseHtml(string? text, out Color color)
+    public static bool TryParseHtml(string? text, out Color color) => TryParseHtml(text.AsSpan(), out color);
+
+    /// <summary>The same over characters anywhere (a tag inside a longer text), without making a string.</summary>
+    public static bool TryParseHtml(ReadOnlySpan<char> text, out Color color)
     {
         color = default;
-        if (string.IsNullOrEmpty(text) || text[0] != '#')
+        if (text.IsEmpty || text[0] != '#')
         {
             return false;
         }
 
-        var hex = text.AsSpan(1);
+        var hex = text[1..];
         if (hex.Length is 3 or 4)
         {
             Span<char> wide = stackalloc char[hex.Length * 2];

@@ -29,6 +29,26 @@ public static class UiObjects
         return go.AddComponent<T>();
     }
 
+    /// <summary>
+    /// A list that scrolls up and down: an image of <paramref name="size"/> that masks its content,
+    /// and the content hanging from the view's top edge, as wide as the view and
+    /// <paramref name="contentHeight"/> tall. The scroll rect's <see cref="ScrollRect.Content"/> is that content.
+    /// </summary>
+    public static ScrollRect CreateVerticalScroll(string name, Transform parent, Vector2 anchoredPosition, Vector2 size, float contentHeight)
+    {
+        var view = Create<Image>(name, parent, anchoredPosition, size);
+        view.GameObject.AddComponent<Mask>();
+        var content = Create("content", view.Transform).Rect();
+        content.AnchorMin = new Vector2(0f, 1f);
+        content.AnchorMax = new Vector2(1f, 1f);
+        content.Pivot = new Vector2(0.5f, 1f);
+        content.SizeDelta = new Vector2(0f, contentHeight);
+        var scroll = view.GameObject.AddComponent<ScrollRect>();
+        scroll.Content = content;
+        scroll.Horizontal = false;
+        return scroll;
+    }
+
     /// <summary>A screen canvas with a scaler for 1920 × 1080 layouts, matching the screen's height.</summary>
     public static Canvas CreateCanvas(string name, int sortingOrder = 0, float matchWidthOrHeight = 1f)
     {

@@ -180,8 +180,10 @@ public sealed class UiRuntime
         UpdateCanvases(force: false);
         var list = DrawList;
         list.Clear();
-        foreach (var canvas in SortedCanvases)
+        Sort();
+        for (var c = 0; c < _sorted.Count; c++)
         {
+            var canvas = _sorted[c];
             var alpha = canvas.IsRootCanvas ? 1f : ParentAlpha(canvas.Transform);
             var root = canvas.RootCanvas;
             DrawTree(canvas.Transform, list, alpha, null, root.ScaleFactor, isRoot: true, root.PixelPerfect);

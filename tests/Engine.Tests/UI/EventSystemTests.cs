@@ -170,22 +170,14 @@ public sealed class EventSystemTests
     public void Dragging_a_button_inside_a_scroll_view_scrolls_instead_of_clicking()
     {
         using var ui = new UiWorld();
-        var view = ui.Panel("view", Vector2.Zero, new Vector2(400, 300));
-        view.GameObject.AddComponent<Mask>();
-        var content = UiObjects.Create("content", view.Transform).Rect();
-        content.AnchorMin = new Vector2(0, 1);
-        content.AnchorMax = new Vector2(1, 1);
-        content.Pivot = new Vector2(0.5f, 1);
-        content.SizeDelta = new Vector2(0, 1000);
+        var scroll = UiObjects.CreateVerticalScroll("view", ui.Root, Vector2.Zero, new Vector2(400, 300), 1000);
+        var content = scroll.Content!;
         var item = ui.Panel("item", Vector2.Zero, new Vector2(300, 100), content);
         item.Rect().AnchorMin = item.Rect().AnchorMax = new Vector2(0.5f, 1f);
         item.Rect().AnchoredPosition = new Vector2(0, -100);
         var button = item.GameObject.AddComponent<Button>();
         var clicks = 0;
         button.OnClick.AddListener(() => clicks++);
-        var scroll = view.GameObject.AddComponent<ScrollRect>();
-        scroll.Content = content;
-        scroll.Horizontal = false;
         scroll.Inertia = false;
         ui.Frames();
         Assert.Equal(1f, scroll.VerticalNormalizedPosition, 3);

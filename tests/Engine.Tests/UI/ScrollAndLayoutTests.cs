@@ -7,18 +7,9 @@ public sealed class ScrollAndLayoutTests
 {
     private static (ScrollRect Scroll, RectTransform Content) MakeScroll(UiWorld ui, float contentHeight)
     {
-        var view = ui.Panel("view", Vector2.Zero, new Vector2(400, 300));
-        view.GameObject.AddComponent<Mask>();
-        var content = UiObjects.Create("content", view.Transform).Rect();
-        content.AnchorMin = new Vector2(0, 1);
-        content.AnchorMax = new Vector2(1, 1);
-        content.Pivot = new Vector2(0.5f, 1);
-        content.SizeDelta = new Vector2(0, contentHeight);
-        var scroll = view.GameObject.AddComponent<ScrollRect>();
-        scroll.Content = content;
-        scroll.Horizontal = false;
+        var scroll = UiObjects.CreateVerticalScroll("view", ui.Root, Vector2.Zero, new Vector2(400, 300), contentHeight);
         scroll.MovementType = MovementType.Clamped;
-        return (scroll, content);
+        return (scroll, scroll.Content!);
     }
 
     [Fact]

@@ -213,11 +213,12 @@ public sealed class ListViewTests : InterfaceWorld
     }
 
     [Fact]
-    public void A_refresh_with_more_data_than_items_changes_nothing_and_fails()
+    public void A_refresh_with_more_data_than_items_fails_at_the_first_datum_without_an_item()
     {
-        _list.SetData(Ships("a"), OnClick);
-        Assert.Throws<ArgumentOutOfRangeException>(() => _list.RefreshDataBySort(Ships("x", "y")!));
-        Assert.Equal("a", _list.listData[0].Shown);
+        _list.SetData(Ships("a", "b"), OnClick);
+        Assert.Throws<ArgumentOutOfRangeException>(() => _list.RefreshDataBySort(Ships("x", "y", "z")!));
+        Assert.Equal(new[] { "x", "y" }, _list.listData.Select(i => i.Shown));
+        Assert.Equal(new[] { "x", "y" }, _list.listData.Select(i => i.model!.Name));
     }
 
     [Fact]
@@ -337,6 +338,22 @@ public sealed class ListViewTests : InterfaceWorld
         _scroll.HorizontalNormalizedPosition = 0f;
         _list.OnClickPOIJumper(false);
         Assert.Equal(0f, _scroll.HorizontalNormalizedPosition, 3);
+    }
+
+    [Fact]
+    public void The_jumper_of_an_empty_list_leaves_the_scroll_alone_when_another_list_reports_its_item()
+    {
+        _list.SetData(Ships(), OnClick);
+        var before = _list.rectContent!.AnchoredPosition;
+        var elsewhere = UiObjects.Create("Elsewhere").Rect();
+        elsewhere.LocalPosition = new Vector3(40f, 0f, 0f);
+        _list.POIObj = elsewhere;
+        _list.OnClickPOIJumper(false);
+        _list.OnClickPOIJumper(true);
+        World.Tick(0.3f);
+        World.Tick(0.3f);
+        Assert.Equal(before, _list.rectContent.AnchoredPosition);
+        Assert.False(float.IsNaN(_scroll.HorizontalNormalizedPosition));
     }
 
     [Fact]

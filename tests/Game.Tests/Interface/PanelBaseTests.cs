@@ -250,25 +250,28 @@ public sealed class PanelBaseTests : PanelFixture
     }
 
     [Fact]
-    public void A_failing_action_ends_the_run_and_the_queue_is_kept()
+    public void A_failing_action_ends_the_run_and_is_tried_again_without_rerunning_the_ones_that_completed()
     {
         var panel = Panel("Panel");
-        var runs = 0;
+        var journal = new List<string>();
         var fail = true;
-        panel.AddAct(() => runs++);
+        panel.AddAct(() => journal.Add("a"));
         panel.AddAct(() =>
         {
+            journal.Add("b");
             if (fail)
             {
                 throw new InvalidOperationException("not yet");
             }
         });
+        panel.AddAct(() => journal.Add("c"));
         using var log = new LogCapture();
         Frame();
+        Assert.Equal(new[] { "a", "b" }, journal);
         Assert.Equal(2, panel.Acts.Count);
         fail = false;
         Frame();
-        Assert.Equal(2, runs);
+        Assert.Equal(new[] { "a", "b", "b", "c" }, journal);
         Assert.Empty(panel.Acts);
         Assert.Single(log.Entries, e => e.Type == LogType.Exception);
     }

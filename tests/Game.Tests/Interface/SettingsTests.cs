@@ -28,6 +28,8 @@ public sealed class SettingsTests : InterfaceWorld
         { "null", 0f, 0f, 0f },
         { "{\"musicVolume\":\"loud\"}", 0f, 0f, 0f },
         { "{\"musicVolume\":-5", 0f, 0f, 0f },
+        { "{\"musicVolume\":-5,\"allVolume\":1e40}", 0f, 0f, 0f },
+        { "{\"soundVolume\":-1e39}", 0f, 0f, 0f },
     };
 
     [Theory]

@@ -22,6 +22,11 @@ public static class RichTextParser
         ["teal"] = Hex(0x008080), ["white"] = Hex(0xFFFFFF), ["yellow"] = Hex(0xFFFF00),
     };
 
+    private static readonly Dictionary<string, Color>.AlternateLookup<ReadOnlySpan<char>> NamesBySpan = Names.GetAlternateLookup<ReadOnlySpan<char>>();
+
+    [ThreadStatic]
+    private static List<(Kind Kind, Color Colour, float Size)>? _openTags;
+
     private enum Kind
     {
         Colour,
@@ -31,14 +36,17 @@ public static class RichTextParser
     }
 
     /// <summary>The colour a tag value names ("#RRGGBB", "#RRGGBBAA", "#RGB", "red", …), if any.</summary>
-    public static bool TryParseColour(string value, out Color colour)
+    public static bool TryParseColour(string value, out Color colour) => TryParseColour(value.AsSpan(), out colour);
+
+    /// <summary>The same over the characters of a tag in place, so parsing a text makes no strings.</summary>
+    public static bool TryParseColour(ReadOnlySpan<char> value, out Color colour)
     {
         if (value.Length > 0 && value[0] == '#')
         {
             return Color.TryParseHtml(value, out colour);
         }
 
-        return Names.TryGetValue(value, out colour);
+        return NamesBySpan.TryGetValue(value, out colour);
     }
 
     /// <summary>Appends the characters of <paramref name="text"/> to <paramref name="output"/>; tags are read only when <paramref name="rich"/>.</summary>
@@ -49,7 +57,9 @@ public static class RichTextParser
             return;
         }
 
-        var stack = new List<(Kind Kind, Color Colour, float Size)>();
+        // The open tags, in a list kept per thread between calls so parsing allocates nothing.
+        var stack = _openTags ??= new List<(Kind Kind, Color Colour, float Size)>();
+        stack.Clear();
         var colour = default(Color);
         var hasColour = false;
         var bold = 0;
@@ -71,7 +81,12 @@ public static class RichTextParser
                         continue;
                     }
 
-                    var at = stack.FindLastIndex(e => e.Kind == kind);
+                    var at = stack.Count - 1;
+                    while (at >= 0 && stack[at].Kind != kind)
+                    {
+                        at--;
+                    }
+
                     if (at >= 0)
                     {
                         stack.RemoveAt(at);
@@ -205,7 +220,7 @@ public static class RichTextParser
         if (name.Equals("color", StringComparison.OrdinalIgnoreCase) || name.Equals("colour", StringComparison.OrdinalIgnoreCase))
         {
             kind = Kind.Colour;
-            return TryParseColour(value.ToString(), out colour);
+            return TryParseColour(value, out colour);
         }
 
         if (name.Equals("size", StringComparison.OrdinalIgnoreCase))

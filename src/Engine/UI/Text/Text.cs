@@ -177,7 +177,7 @@ public class Text : Graphic, ILayoutElement
         var screen = context.Screen;
         var scale = context.Scale;
         var font = Font;
-        foreach (var g in _layout.Glyphs)
+        foreach (ref readonly var g in _layout.GlyphSpan)
         {
             if (g.Codepoint is '\n' or ' ' or '\t' or 0x3000)
             {

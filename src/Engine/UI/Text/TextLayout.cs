@@ -22,6 +22,9 @@ public sealed class TextLayout
 
     public IReadOnlyList<PlacedGlyph> Glyphs => _glyphs;
 
+    /// <summary>The glyphs for walking every frame without an enumerator; valid until the next build.</summary>
+    internal ReadOnlySpan<PlacedGlyph> GlyphSpan => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_glyphs);
+
     public IReadOnlyList<LaidLine> Lines => _lines;
 
     /// <summary>The size used (differs from the settings' size under best fit).</summary>
@@ -216,7 +219,6 @@ public sealed class TextLayout
         var column = (int)settings.Alignment % 3;
         var row = (int)settings.Alignment / 3;
         var dy = (settings.Height - keptHeight) * row * 0.5f;
-        var kept = new List<LaidLine>(keep);
         for (var l = 0; l < keep; l++)
         {
             var line = _lines[l];
@@ -229,17 +231,16 @@ public sealed class TextLayout
                 x += g.Advance;
             }
 
-            kept.Add(line with { X = dx, Top = line.Top + dy, Baseline = line.Baseline + dy });
+            // In place: each kept line only reads its own entry.
+            _lines[l] = line with { X = dx, Top = line.Top + dy, Baseline = line.Baseline + dy };
         }
 
         if (keep < _lines.Count)
         {
             var firstDropped = _lines[keep].FirstGlyph;
             _glyphs.RemoveRange(firstDropped, _glyphs.Count - firstDropped);
+            _lines.RemoveRange(keep, _lines.Count - keep);
         }
-
-        _lines.Clear();
-        _lines.AddRange(kept);
     }
 
     private static bool IsSpace(int c) => c is ' ' or '\t' or 0x3000 or 0xA0;

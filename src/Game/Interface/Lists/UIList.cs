@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using Tessarindel.Engine;
 using Tessarindel.Engine.Diagnostics;
@@ -119,17 +120,18 @@ public class UIList<TModel, TItemCtrl> : UIIniter
     /// <summary>
     /// Shows new data on the items as they stand (no new items, no re-sorting); each item also
     /// takes the datum as its model, so a click hands the handler what the item now shows.
+    /// More data than items fails at the first datum without an item, the ones before it shown.
     /// </summary>
     public void RefreshDataBySort(TModel[] data)
     {
         ArgumentNullException.ThrowIfNull(data);
-        if (data.Length > listData.Count)
-        {
-            throw new ArgumentOutOfRangeException(nameof(data), $"{data.Length} data for {listData.Count} items");
-        }
-
         for (var i = 0; i < data.Length; i++)
         {
+            if (i >= listData.Count)
+            {
+                throw new ArgumentOutOfRangeException(nameof(data), "no item for datum " + i.ToString(CultureInfo.InvariantCulture));
+            }
+
             listData[i].SetData(data[i]);
             listData[i].model = data[i];
         }
@@ -148,7 +150,9 @@ public class UIList<TModel, TItemCtrl> : UIIniter
     /// <summary>Scrolls to the point-of-interest item last reported, smoothly or at once.</summary>
     public void OnClickPOIJumper(bool isAni)
     {
-        if (POIObj == null || rectContent == null)
+        // An empty content (no width) has no position to scroll to; dividing by it would put
+        // the content at NaN.
+        if (POIObj == null || rectContent == null || !(rectContent.Rect.Width > 0f))
         {
             return;
         }

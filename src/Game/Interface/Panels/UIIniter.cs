@@ -285,7 +285,8 @@ public class UIIniter : ISpriteAtlasAble, Initable, IURIable
 
     /// <summary>
     /// Runs the actions queued before this frame's run, in order. Actions queued meanwhile wait
-    /// for the next frame. A failing action ends the run and the queue is kept, to be tried again.
+    /// for the next frame. A failing action ends the run with its exception; it and the actions
+    /// after it are tried again next frame, but the ones that completed are not run a second time.
     /// </summary>
     protected override void Update()
     {
@@ -295,12 +296,19 @@ public class UIIniter : ISpriteAtlasAble, Initable, IURIable
             return;
         }
 
-        for (var i = 0; i < count; i++)
+        var done = 0;
+        try
         {
-            Acts[i]();
+            while (done < count)
+            {
+                Acts[done]();
+                done++;
+            }
         }
-
-        Acts.RemoveRange(0, count);
+        finally
+        {
+            Acts.RemoveRange(0, done);
+        }
     }
 
     protected override void Start()

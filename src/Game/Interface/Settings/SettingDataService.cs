@@ -43,7 +43,11 @@ public sealed class SettingDataService
 
         try
         {
-            return JsonSerializer.Deserialize<SettingCfgVo>(text, ReadOptions) ?? new SettingCfgVo();
+            // A number too large for a float reads as infinity, which no mixer level can be.
+            var vo = JsonSerializer.Deserialize<SettingCfgVo>(text, ReadOptions);
+            return vo != null && float.IsFinite(vo.musicVolume) && float.IsFinite(vo.soundVolume) && float.IsFinite(vo.allVolume)
+                ? vo
+                : new SettingCfgVo();
         }
         catch (JsonException)
         {
