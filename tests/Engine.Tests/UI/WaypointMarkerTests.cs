@@ -47,6 +47,18 @@ public sealed class WaypointMarkerTests : IDisposable
         MathAssert.Near(sy, marker.ScreenPosition.Y, 0.05f);
     }
 
+    [Theory]
+    [InlineData(0f, 640f)]      // in the middle: straight under the icon
+    [InlineData(100f, 1160f)]   // at the right edge: slid left so the 240-pixel box ends at the edge
+    [InlineData(-100f, 120f)]   // at the left edge: slid right
+    public void Labels_stay_on_the_screen_at_its_edges(float x, float labelX)
+    {
+        var marker = Marker(new Vector3(x, 0f, 10f));
+        _ui.Frames();
+        MathAssert.Near(labelX, marker.LabelScreenPosition.X, 0.05f);
+        MathAssert.Near(360f - 14f - 12f, marker.LabelScreenPosition.Y, 0.05f);
+    }
+
     [Fact]
     public void An_unclamped_marker_hides_out_of_view_and_comes_back_in_view()
     {

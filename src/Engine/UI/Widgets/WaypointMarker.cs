@@ -137,8 +137,25 @@ public sealed class WaypointMarker : Behaviour
         icon.Sprite = Icon;
         ((RectTransform)icon.Transform).SizeDelta = IconSize;
         _label!.Colour = Colour;
+        KeepLabelOnScreen(point, width);
         UpdateLabel(ShowDistance ? (int)MathF.Round(Vector3.Distance(camera.Transform.Position, target)) : -2);
     }
+
+    // The label sits under the icon, slid sideways so its box stays on the screen at the edges.
+    private void KeepLabelOnScreen(Vector2 point, int width)
+    {
+        var rect = (RectTransform)_label!.Transform;
+        var half = rect.SizeDelta.X * 0.5f;
+        var x = half * 2f >= width ? 0f : Math.Clamp(0f, half - point.X, width - half - point.X);
+        var below = new Vector2(x, -IconSize.Y * 0.5f - 12f);
+        if (rect.AnchoredPosition != below)
+        {
+            rect.AnchoredPosition = below;
+        }
+    }
+
+    /// <summary>Where the label's centre is drawn, in screen pixels.</summary>
+    public Vector2 LabelScreenPosition => _label is null ? ScreenPosition : ((RectTransform)_label.Transform).WorldRect.Center;
 
     // From the centre towards the point, as far as the margin allows.
     private Vector2 ToEdge(Vector2 point, int width, int height, bool behind)
