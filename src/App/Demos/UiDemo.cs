@@ -222,11 +222,9 @@ public sealed class UiDemo : IDemo
     }
 
     /// <summary>Plays the controls once through scripted input, then hands the mouse back.</summary>
-    private sealed class DemoScript(Button start, Slider slider, Toggle toggle, InputField field, ScrollRect list) : IInputSystem
+    private sealed class DemoScript(Button start, Slider slider, Toggle toggle, InputField field, ScrollRect list) : ScriptedInput(firstFrame: 5)
     {
-        private bool _scheduled;
-
-        public void Poll(World world)
+        public override void Poll(World world)
         {
             if (world.Time.FrameCount == 60)
             {
@@ -234,14 +232,11 @@ public sealed class UiDemo : IDemo
                 Log.Info(string.Create(CultureInfo.InvariantCulture, $"UI demo: {glyphs} glyphs rasterised in {ms:F0} ms"));
             }
 
-            if (_scheduled || world.TryGetService<RaylibInput>() is not { } window || world.Time.FrameCount < 5)
-            {
-                return;
-            }
+            base.Poll(world);
+        }
 
-            _scheduled = true;
-            Canvas.ForceUpdateCanvases();
-            var script = new FakeInput();
+        protected override void Write(FakeInput script)
+        {
             script.Wait(3);
             script.Click(Centre(start));
             script.Wait(2);
@@ -256,7 +251,6 @@ public sealed class UiDemo : IDemo
             script.MoveMouseLater(Centre(list));
             script.ScrollLater(-4f);
             script.Wait(2);
-            window.Overlay = script;
         }
 
         private static Vector2 Centre(Component c) => c.Rect().WorldRect.Center;
