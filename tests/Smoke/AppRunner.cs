@@ -47,6 +47,18 @@ public static class AppRunner
         return folder;
     }
 
+    /// <summary>
+    /// Runs the game with a screenshot written to a fresh folder, fails the test with the run's
+    /// error output unless it exits cleanly, and reads the picture back.
+    /// </summary>
+    public static (Result Result, PngImage Image) Shoot(string name, params string[] args)
+    {
+        var shot = Path.Combine(NewOutputFolder(name), name + ".png");
+        var result = Run(TimeSpan.FromMinutes(2), [.. args, "--screenshot", shot]);
+        Assert.True(result.ExitCode == 0, result.Errors);
+        return (result, PngImage.Load(shot));
+    }
+
     public static Result Run(TimeSpan timeout, params string[] args)
     {
         var info = new ProcessStartInfo("dotnet")

@@ -9,11 +9,8 @@ public sealed class FlatPanelsSmokeTests
     [Fact]
     public void A_screen_of_plain_panels_shows_in_the_screenshot()
     {
-        var shot = Path.Combine(AppRunner.NewOutputFolder("flat"), "flat.png");
-        var result = AppRunner.Run(TimeSpan.FromMinutes(2), "--demo", "flat-panels", "--frames", "5", "--screenshot", shot);
-        Assert.True(result.ExitCode == 0, result.Errors);
+        var image = AppRunner.Shoot("flat", "--demo", "flat-panels", "--frames", "5").Image;
 
-        var image = PngImage.Load(shot);
         // 600 × 300 at the 1080-high reference is 400 × 200 in the 720-high window, centred.
         Assert.True(image.ShareNear(20, 20, 200, 200, 0xC82828, 6) > 0.95, "the backdrop is missing");
         Assert.True(image.ShareNear(460, 280, 820, 440, 0x1EC842, 6) > 0.95, "the centred panel is missing");

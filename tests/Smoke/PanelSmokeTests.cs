@@ -17,9 +17,7 @@ public sealed class PanelSmokeTests
     [Fact]
     public void Panels_open_and_close_by_uri_and_the_list_shows_one_card_per_ship()
     {
-        var shot = Path.Combine(AppRunner.NewOutputFolder("panel"), "panel.png");
-        var result = AppRunner.Run(TimeSpan.FromMinutes(2), "--demo", "panel", "--frames", "90", "--screenshot", shot);
-        Assert.True(result.ExitCode == 0, result.Errors);
+        var (result, image) = AppRunner.Shoot("panel", "--demo", "panel", "--frames", "90");
 
         // What happened on the bus, in order: the fleet opened, the shop opened on its own and dimmed
         // the fleet, the shop closed itself through the router and the fleet came back.
@@ -42,7 +40,6 @@ public sealed class PanelSmokeTests
         ];
         Assert.Equal(expected, lines);
 
-        var image = PngImage.Load(shot);
         Assert.Equal((1280, 720), (image.Width, image.Height));
         Assert.True(image.ShareNear(120, 570, 1160, 615, Fleet, 12) > 0.9, "the fleet panel is not shown");
         Assert.True(image.ShareNear(345, 200, 935, 330, Shop, 20) < 0.01, "the closed shop is still drawn");
@@ -66,11 +63,8 @@ public sealed class PanelSmokeTests
     [Fact]
     public void While_the_shop_is_open_on_its_own_the_fleet_panel_is_dimmed_away()
     {
-        var shot = Path.Combine(AppRunner.NewOutputFolder("panel-exclusive"), "panel.png");
-        var result = AppRunner.Run(TimeSpan.FromMinutes(2), "--demo", "panel", "--frames", "45", "--screenshot", shot);
-        Assert.True(result.ExitCode == 0, result.Errors);
+        var image = AppRunner.Shoot("panel-exclusive", "--demo", "panel", "--frames", "45").Image;
 
-        var image = PngImage.Load(shot);
         Assert.True(image.ShareNear(345, 280, 935, 320, Shop, 12) > 0.9, "the shop is not shown");
         Assert.True(image.ShareNear(520, 330, 760, 365, 0xE8EEFA, 60) > 0.05, "the shop does not show its decoded offer");
         Assert.True(image.ShareNear(340, 193, 940, 527, Fleet, 12) < 0.01, "fleet colour inside the shop");

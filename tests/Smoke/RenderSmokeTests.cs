@@ -12,14 +12,11 @@ public sealed partial class RenderSmokeTests(ITestOutputHelper output)
     [Fact]
     public void The_render_demo_draws_both_cameras_and_every_kind_of_renderer()
     {
-        var shot = Path.Combine(AppRunner.NewOutputFolder("render"), "render.png");
-        var result = AppRunner.Run(Limit, "--demo", "render", "--frames", "90", "--screenshot", shot);
-        Assert.True(result.ExitCode == 0, result.Errors);
+        var (result, image) = AppRunner.Shoot("render", "--demo", "render", "--frames", "90");
         // Recorded for the budget notes, not judged: software GL under Xvfb sets the pace here.
         var timing = Assert.Single(result.Output.Split('\n'), l => l.StartsWith("render demo frame time:", StringComparison.Ordinal));
         output.WriteLine(timing.Trim());
 
-        var image = PngImage.Load(shot);
         Assert.Equal((1280, 720), (image.Width, image.Height));
 
         // The chase camera fills the top-right corner (x 845..1254, y 14..259 from the top) with

@@ -18,18 +18,10 @@ public sealed class TutorialSmokeTests
     private const int StartDimmed = 0x0F223E;
     private const int ShipDimmed = 0x142D1F;
 
-    private static PngImage Shoot(string name, params string[] args)
-    {
-        var shot = Path.Combine(AppRunner.NewOutputFolder(name), name + ".png");
-        var result = AppRunner.Run(TimeSpan.FromMinutes(2), [.. args, "--screenshot", shot]);
-        Assert.True(result.ExitCode == 0, result.Errors);
-        return PngImage.Load(shot);
-    }
-
     [Fact]
     public void The_first_start_shows_the_consent_panel_with_its_two_buttons()
     {
-        var image = Shoot("consent", "--demo", "consent", "--frames", "20");
+        var image = AppRunner.Shoot("consent", "--demo", "consent", "--frames", "20").Image;
         Assert.True(image.ShareNear(20, 20, 200, 100, ConsentBackdrop, 6) > 0.95, "no backdrop behind the consent panel");
         Assert.True(image.ShareNear(250, 130, 300, 560, ConsentPanel, 6) > 0.95, "no consent panel");
         Assert.True(image.ShareNear(690, 525, 900, 575, AcceptButton, 10) > 0.6, "no accept button");
@@ -40,12 +32,9 @@ public sealed class TutorialSmokeTests
     [Fact]
     public void Accepting_goes_on_to_Main_where_the_tutorial_starts()
     {
-        var shot = Path.Combine(AppRunner.NewOutputFolder("consent-accept"), "accept.png");
-        var result = AppRunner.Run(TimeSpan.FromMinutes(2), "--demo", "consent", "--set", "consentAccept=1", "--frames", "60", "--screenshot", shot);
-        Assert.True(result.ExitCode == 0, result.Errors);
+        var (result, image) = AppRunner.Shoot("consent-accept", "--demo", "consent", "--set", "consentAccept=1", "--frames", "60");
         Assert.Contains("Consent demo: scene Main loaded", result.Output + result.Errors);
 
-        var image = PngImage.Load(shot);
         Assert.True(image.ShareNear(190, 545, 1090, 560, TalkWindow, 10) > 0.9, "the tutorial's talk window is not up");
         Assert.True(image.ShareNear(185, 110, 225, 170, StartDimmed, 10) > 0.9, "the screen is not dark behind the first line");
     }
@@ -53,7 +42,7 @@ public sealed class TutorialSmokeTests
     [Fact]
     public void A_tutorial_step_opens_its_hole_over_the_start_button_and_darkens_the_rest()
     {
-        var image = Shoot("tutorial-button", "--demo", "tutorial", "--set", "tutorialTaps=1", "--frames", "60");
+        var image = AppRunner.Shoot("tutorial-button", "--demo", "tutorial", "--set", "tutorialTaps=1", "--frames", "60").Image;
         Assert.True(image.ShareNear(180, 108, 225, 172, StartButton, 10) > 0.9, "the start button is not bright in the hole");
         Assert.True(image.ShareNear(655, 105, 700, 175, ShipDimmed, 10) > 0.9, "the ships are not dark outside the hole");
         Assert.True(image.ShareNear(190, 545, 1090, 560, TalkWindow, 10) > 0.9, "no talk window");
@@ -62,7 +51,7 @@ public sealed class TutorialSmokeTests
     [Fact]
     public void Pressing_the_start_button_moves_the_hole_to_the_second_ship_of_the_list()
     {
-        var image = Shoot("tutorial-list", "--demo", "tutorial", "--set", "tutorialTaps=2", "--frames", "70");
+        var image = AppRunner.Shoot("tutorial-list", "--demo", "tutorial", "--set", "tutorialTaps=2", "--frames", "70").Image;
         Assert.True(image.ShareNear(815, 105, 840, 175, ShipButton, 10) > 0.9, "the second ship is not bright in the hole");
         Assert.True(image.ShareNear(655, 105, 700, 175, ShipDimmed, 10) > 0.9, "the first ship is not dark");
         Assert.True(image.ShareNear(180, 108, 225, 172, StartDimmed, 10) > 0.9, "the start button is not dark");

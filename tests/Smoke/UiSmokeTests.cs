@@ -17,12 +17,9 @@ public sealed class UiSmokeTests
     [Fact]
     public void The_ui_demo_draws_its_panel_and_answers_injected_input()
     {
-        var shot = Path.Combine(AppRunner.NewOutputFolder("ui"), "ui.png");
-        var result = AppRunner.Run(TimeSpan.FromMinutes(2), "--demo", "ui", "--frames", "90", "--screenshot", shot);
-        Assert.True(result.ExitCode == 0, result.Errors);
+        var (result, image) = AppRunner.Shoot("ui", "--demo", "ui", "--frames", "90");
         Assert.Contains("UI demo: start button clicked 1 time(s)", result.Errors);
 
-        var image = PngImage.Load(shot);
         Assert.Equal((1280, 720), (image.Width, image.Height));
         Assert.True(image.DistinctColours(0, 0, image.Width, image.Height) > 50, "the frame looks blank");
         Assert.True(image.ShareNear(650, 60, 670, 110, Panel, 8) > 0.9, "no panel behind the controls");

@@ -14,11 +14,8 @@ public sealed class WindowSmokeTests
     [Fact]
     public void Window_draws_the_test_scene_and_writes_a_screenshot()
     {
-        var shot = Path.Combine(AppRunner.NewOutputFolder("window"), "out.png");
-        var result = AppRunner.Run(Limit, "--frames", "60", "--screenshot", shot);
-        Assert.True(result.ExitCode == 0, result.Errors);
+        var image = AppRunner.Shoot("window", "--frames", "60").Image;
 
-        var image = PngImage.Load(shot);
         Assert.Equal((1280, 720), (image.Width, image.Height));
         Assert.True(image.DistinctColours(0, 0, image.Width, image.Height) >= 6, "the frame looks blank");
 

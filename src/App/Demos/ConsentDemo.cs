@@ -31,24 +31,13 @@ public sealed class ConsentDemo : IDemo
         }
     }
 
-    private sealed class PressAccept(Button accept) : IInputSystem
+    private sealed class PressAccept(Button accept) : ScriptedInput(firstFrame: 8)
     {
-        private bool _scheduled;
-
-        public void Poll(World world)
+        protected override void Write(FakeInput script)
         {
-            if (_scheduled || world.TryGetService<RaylibInput>() is not { } window || world.Time.FrameCount < 8)
-            {
-                return;
-            }
-
-            _scheduled = true;
-            Canvas.ForceUpdateCanvases();
-            var script = new FakeInput();
             script.Wait(2);
             script.Click(accept.Rect().WorldRect.Center);
             script.Wait(2);
-            window.Overlay = script;
         }
     }
 }

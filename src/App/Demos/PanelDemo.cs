@@ -9,6 +9,7 @@ using Tessarindel.Game.Interface.Lists;
 using Tessarindel.Game.Interface.Panels;
 using Tessarindel.Game.Interface.Sound;
 using Tessarindel.Game.Interface.Uris;
+using static Tessarindel.App.Demos.DemoUi;
 
 namespace Tessarindel.App.Demos;
 
@@ -62,14 +63,7 @@ public sealed class PanelDemo : IDemo
     public void Build(World world)
     {
         new GameObject("EventBus").AddComponent<EventBus>();
-        var canvas = UiObjects.CreateCanvas("Canvas", sortingOrder: 0, matchWidthOrHeight: 1f);
-        new GameObject("EventSystem").AddComponent<EventSystem>();
-        var root = canvas.Transform;
-
-        var backdrop = UiObjects.Create("Backdrop", root).AddComponent<Image>();
-        backdrop.Rect().Stretch();
-        backdrop.Colour = Backdrop;
-        backdrop.RaycastTarget = false;
+        var root = DemoUi.CanvasWithBackdrop(Backdrop);
 
         var status = Label(root, "Status", "", 24, new Vector2(0, 400), new Vector2(1800, 260));
         status.Alignment = TextAnchor.UpperLeft;
@@ -140,15 +134,6 @@ public sealed class PanelDemo : IDemo
         shop.offer.Alignment = TextAnchor.MiddleCenter;
         panel.GameObject.SetActive(false);
         return shop;
-    }
-
-    internal static Text Label(Transform parent, string name, string text, int size, Vector2 at, Vector2 box)
-    {
-        var label = UiObjects.Create<Text>(name, parent, at, box);
-        label.Content = text;
-        label.FontSize = size;
-        label.Colour = Color.FromBytes(232, 238, 250);
-        return label;
     }
 
     /// <summary>Plays the demo's steps by frame number and writes the show reports on screen and to the log.</summary>

@@ -27,20 +27,10 @@ public sealed class TutorialDemo : IDemo
         world.AddSystem(new Script(parts, Math.Clamp(taps, 0, 4)));
     }
 
-    private sealed class Script(GuideTestScene.Parts parts, int taps) : IInputSystem
+    private sealed class Script(GuideTestScene.Parts parts, int taps) : ScriptedInput(firstFrame: 8)
     {
-        private bool _scheduled;
-
-        public void Poll(World world)
+        protected override void Write(FakeInput script)
         {
-            if (_scheduled || world.TryGetService<RaylibInput>() is not { } window || world.Time.FrameCount < 8)
-            {
-                return;
-            }
-
-            _scheduled = true;
-            Canvas.ForceUpdateCanvases();
-            var script = new FakeInput();
             var beacon = parts.Camera.WorldToScreenPoint(parts.Beacon.Transform.Position);
             Vector2[] points =
             [
@@ -57,7 +47,6 @@ public sealed class TutorialDemo : IDemo
 
             // Long enough for the last step's text to be typed out before a screenshot.
             script.Wait(40);
-            window.Overlay = script;
             Engine.Diagnostics.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Tutorial demo: {taps} scripted tap(s)"));
         }
     }

@@ -3,6 +3,7 @@ using System.Numerics;
 using Tessarindel.Engine;
 using Tessarindel.Engine.Diagnostics;
 using Tessarindel.Engine.UI;
+using static Tessarindel.App.Demos.DemoUi;
 
 namespace Tessarindel.App.Demos;
 
@@ -25,14 +26,7 @@ public sealed class UiDemo : IDemo
 
     public void Build(World world)
     {
-        var canvas = UiObjects.CreateCanvas("Canvas", sortingOrder: 0, matchWidthOrHeight: 1f);
-        new GameObject("EventSystem").AddComponent<EventSystem>();
-        var root = canvas.Transform;
-
-        var backdrop = UiObjects.Create("Backdrop", root).AddComponent<Image>();
-        backdrop.Rect().Stretch();
-        backdrop.Colour = Backdrop;
-        backdrop.RaycastTarget = false;
+        var root = DemoUi.CanvasWithBackdrop(Backdrop);
 
         var panel = UiObjects.Create<Image>("Panel", root, Vector2.Zero, new Vector2(1640, 940));
         panel.Colour = PanelColour;
@@ -101,15 +95,6 @@ public sealed class UiDemo : IDemo
         var list = MakeList(panel.Transform, new Vector2(390, -40), new Vector2(700, 780));
 
         world.AddSystem(new DemoScript(start, slider, toggle, field, list));
-    }
-
-    private static Text Label(Transform parent, string name, string text, int size, Vector2 at, Vector2 box)
-    {
-        var label = UiObjects.Create<Text>(name, parent, at, box);
-        label.Content = text;
-        label.FontSize = size;
-        label.Colour = Color.FromBytes(232, 238, 250);
-        return label;
     }
 
     private static Slider MakeSlider(Transform parent, Vector2 at, Vector2 size)
@@ -222,11 +207,9 @@ public sealed class UiDemo : IDemo
     }
 
     /// <summary>Plays the controls once through scripted input, then hands the mouse back.</summary>
-    private sealed class DemoScript(Button start, Slider slider, Toggle toggle, InputField field, ScrollRect list) : IInputSystem
+    private sealed class DemoScript(Button start, Slider slider, Toggle toggle, InputField field, ScrollRect list) : ScriptedInput(firstFrame: 5)
     {
-        private bool _scheduled;
-
-        public void Poll(World world)
+        public override void Poll(World world)
         {
             if (world.Time.FrameCount == 60)
             {
@@ -234,14 +217,11 @@ public sealed class UiDemo : IDemo
                 Log.Info(string.Create(CultureInfo.InvariantCulture, $"UI demo: {glyphs} glyphs rasterised in {ms:F0} ms"));
             }
 
-            if (_scheduled || world.TryGetService<RaylibInput>() is not { } window || world.Time.FrameCount < 5)
-            {
-                return;
-            }
+            base.Poll(world);
+        }
 
-            _scheduled = true;
-            Canvas.ForceUpdateCanvases();
-            var script = new FakeInput();
+        protected override void Write(FakeInput script)
+        {
             script.Wait(3);
             script.Click(Centre(start));
             script.Wait(2);
@@ -256,7 +236,6 @@ public sealed class UiDemo : IDemo
             script.MoveMouseLater(Centre(list));
             script.ScrollLater(-4f);
             script.Wait(2);
-            window.Overlay = script;
         }
 
         private static Vector2 Centre(Component c) => c.Rect().WorldRect.Center;

@@ -4,50 +4,37 @@ namespace Tessarindel.Game.Framework.Localization;
 
 /// <summary>
 /// Swaps a button's picture, and its selected-state picture, for the current language's
-/// version: the sprite of the same name under "UI/{language}/". The name is taken on the
-/// first load and kept, so every language is looked up by the same name.
+/// version: the sprite of the same name under "UI/{language}/".
 /// </summary>
-public sealed class LocalizationButton : LocalizedComponent
+public sealed class LocalizationButton : LocalizedSpriteComponent<Button>
 {
     public Button? btn;
 
-    public string? imageName;
-
-    public string path = "UI/{0}/{1}";
-
-    public override void LoadRes()
+    protected override Button? Target
     {
-        var manager = LocalizationManager.Instance;
-        if (manager is null)
-        {
-            return;
-        }
+        get => btn;
+        set => btn = value;
+    }
 
-        if (btn is null && string.IsNullOrEmpty(imageName))
-        {
-            btn = GetComponent<Button>();
-            imageName = btn?.Image?.Sprite?.Name;
-        }
+    protected override string? CaptureName(Button? target) => target?.Image?.Sprite?.Name;
 
-        if (btn is null)
-        {
-            return;
-        }
-
-        var language = manager.CurrLanguage;
-        var sprite = LoadLanguageSprite(path, language, imageName, "   image is null!");
-        if (sprite is not null && btn.Image is { } image)
+    protected override void Show(Button target, Sprite sprite)
+    {
+        if (target.Image is { } image)
         {
             image.Sprite = sprite;
         }
+    }
 
-        var state = btn.SpriteState;
+    protected override void LoadMore(Button target, SystemLanguage language)
+    {
+        var state = target.SpriteState;
         if (state.SelectedSprite is { } selected)
         {
             var localised = LoadLanguageSprite(path, language, selected.Name, "  selected image is null!");
             if (localised is not null)
             {
-                btn.SpriteState = state with { SelectedSprite = localised };
+                target.SpriteState = state with { SelectedSprite = localised };
             }
         }
     }

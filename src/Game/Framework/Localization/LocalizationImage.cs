@@ -4,39 +4,19 @@ namespace Tessarindel.Game.Framework.Localization;
 
 /// <summary>
 /// Swaps an image's picture for the current language's version: the sprite named after the
-/// image's texture under "UI/{language}/". The name is taken on the first load and kept.
+/// image's texture under "UI/{language}/".
 /// </summary>
-public sealed class LocalizationImage : LocalizedComponent
+public sealed class LocalizationImage : LocalizedSpriteComponent<Image>
 {
     public Image? image;
 
-    public string? imageName;
-
-    public string path = "UI/{0}/{1}";
-
-    public override void LoadRes()
+    protected override Image? Target
     {
-        var manager = LocalizationManager.Instance;
-        if (manager is null)
-        {
-            return;
-        }
-
-        if (image is null && string.IsNullOrEmpty(imageName))
-        {
-            image = GetComponent<Image>();
-            imageName = image?.Sprite?.Texture.Name;
-        }
-
-        if (image is null)
-        {
-            return;
-        }
-
-        var sprite = LoadLanguageSprite(path, manager.CurrLanguage, imageName, "   image is null!");
-        if (sprite is not null)
-        {
-            image.Sprite = sprite;
-        }
+        get => image;
+        set => image = value;
     }
+
+    protected override string? CaptureName(Image? target) => target?.Sprite?.Texture.Name;
+
+    protected override void Show(Image target, Sprite sprite) => target.Sprite = sprite;
 }

@@ -47,40 +47,38 @@ public static class WebGet
         World.Current.TryGetService<HttpRequests>() ?? (_fallback ??= new HttpRequests(EngineSettings.DefaultHttpTimeout));
 
     /// <summary>Starts the fetch; <paramref name="timeout"/> null means the time-out of the settings.</summary>
-    public static WebFetch Text(string url, TimeSpan? timeout = null)
-    {
-        var fetch = new WebFetch();
-        if (string.IsNullOrWhiteSpace(url))
-        {
-            fetch.Finish(false, null, "No address to fetch.");
-            return fetch;
-        }
-
-        var file = AsFilePath(url);
-        if (file is not null)
-        {
-            // Packaged files are on this machine: read at once, a missing one fails like a 404.
-            if (TryRead(file, out var bytes, out var error))
-            {
-                fetch.Finish(true, new TextAsset(string.Empty, bytes).Text, null);
-            }
-            else
-            {
-                fetch.Finish(false, null, error);
-            }
-
-            return fetch;
-        }
-
-        Requests.GetText(url, result => fetch.Finish(result.Succeeded, result.Value, result.Error), timeout);
-        return fetch;
-    }
+    public static WebFetch Text(string url, TimeSpan? timeout = null) =>
+        Start(
+            url,
+            static (fetch, _, bytes) => fetch.Finish(true, new TextAsset(string.Empty, bytes).Text, null),
+            fetch => Requests.GetText(url, result => fetch.Finish(result.Succeeded, result.Value, result.Error), timeout));
 
     /// <summary>
     /// Starts the fetch of an image (PNG, JPEG, GIF or BMP); an answer that is no image fails.
     /// <paramref name="timeout"/> null means the time-out of the settings.
     /// </summary>
-    public static WebFetch Image(string url, TimeSpan? timeout = null)
+    public static WebFetch Image(string url, TimeSpan? timeout = null) =>
+        Start(
+            url,
+            static (fetch, file, bytes) =>
+            {
+                if (ImageFormat.Of(bytes) is null)
+                {
+                    fetch.Finish(false, null, file + " is not an image.");
+                }
+                else
+                {
+                    fetch.Finish(true, null, null, bytes);
+                }
+            },
+            fetch => Requests.GetImage(url, result => fetch.Finish(result.Succeeded, null, result.Error, result.Value), timeout));
+
+    /// <summary>
+    /// A fetch by address: none fails at once; a packaged file is read at once (a missing one
+    /// fails like a 404) and its bytes handed to <paramref name="fromFile"/>; anything else goes
+    /// to <paramref name="fromWeb"/>.
+    /// </summary>
+    private static WebFetch Start(string url, Action<WebFetch, string, byte[]> fromFile, Action<WebFetch> fromWeb)
     {
         var fetch = new WebFetch();
         if (string.IsNullOrWhiteSpace(url))
@@ -90,25 +88,19 @@ public static class WebGet
         }
 
         var file = AsFilePath(url);
-        if (file is not null)
+        if (file is null)
         {
-            if (!TryRead(file, out var bytes, out var error))
-            {
-                fetch.Finish(false, null, error);
-            }
-            else if (ImageFormat.Of(bytes) is null)
-            {
-                fetch.Finish(false, null, file + " is not an image.");
-            }
-            else
-            {
-                fetch.Finish(true, null, null, bytes);
-            }
-
-            return fetch;
+            fromWeb(fetch);
+        }
+        else if (TryRead(file, out var bytes, out var error))
+        {
+            fromFile(fetch, file, bytes);
+        }
+        else
+        {
+            fetch.Finish(false, null, error);
         }
 
-        Requests.GetImage(url, result => fetch.Finish(result.Succeeded, null, result.Error, result.Value), timeout);
         return fetch;
     }
 

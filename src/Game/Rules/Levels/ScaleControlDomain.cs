@@ -24,21 +24,8 @@ public sealed class ScaleControlDomain : IDomain
     }
 
     /// <summary>Gives every gamer of a new war the starting budget; a war that has its table is left alone.</summary>
-    public void InitDomainDB(string warId, IEnumerable<GamerVo> gamers)
-    {
-        if (Repo.Has(warId))
-        {
-            return;
-        }
-
-        var table = Repo.Create(warId);
-        foreach (var gamer in gamers)
-        {
-            table.AddEntity(new Scale4GamerDbVo { id = Utils.GetUUID(), gamerId = gamer.id, maxScale = cfgVo.initScale });
-        }
-
-        Repo.Update(warId, table);
-    }
+    public void InitDomainDB(string warId, IEnumerable<GamerVo> gamers) =>
+        Repo.CreateOnce(warId, gamers, gamer => new Scale4GamerDbVo { id = Utils.GetUUID(), gamerId = gamer.id, maxScale = cfgVo.initScale });
 
     public ScaleControlCfgVo GetFleetScaleCfg() => cfgVo;
 

@@ -29,19 +29,8 @@ public sealed class TeamDomain : IDomain
     /// </summary>
     public GamerVo[] CreateTeam(string warId)
     {
-        if (Repo.Has(warId))
-        {
-            return GetGamers(warId);
-        }
-
-        var table = Repo.Create(warId);
-        foreach (var row in teamsTemplate.gamers)
-        {
-            table.AddEntity(row.Copy());
-        }
-
-        Repo.Update(warId, table);
-        return table.GetEntities();
+        Repo.CreateOnce(warId, teamsTemplate.gamers, static row => row.Copy());
+        return GetGamers(warId);
     }
 
     public GamerVo[] GetGamers(string warId) => Repo.Get(warId).GetEntities();

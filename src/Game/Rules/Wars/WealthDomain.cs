@@ -33,21 +33,8 @@ public sealed class WealthDomain : IDomain
     }
 
     /// <summary>A new war's bags: an empty one per gamer, in the given order. A war that has its table is left alone.</summary>
-    public void InitDomainDB(string warId, IEnumerable<GamerVo> gamers)
-    {
-        if (Repo.Has(warId))
-        {
-            return;
-        }
-
-        var table = Repo.Create(warId);
-        foreach (var gamer in gamers)
-        {
-            table.AddEntity(new GamerWealthVo { id = gamer.id });
-        }
-
-        Repo.Update(warId, table);
-    }
+    public void InitDomainDB(string warId, IEnumerable<GamerVo> gamers) =>
+        Repo.CreateOnce(warId, gamers, static gamer => new GamerWealthVo { id = gamer.id });
 
     public CardInstanceVo SetCardToBag(string warId, string gamerId, int star, string cardTypeId)
     {

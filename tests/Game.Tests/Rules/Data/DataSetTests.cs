@@ -7,6 +7,7 @@ using Tessarindel.Game.Rules.Cards;
 using Tessarindel.Game.Rules.Catalogue;
 using Tessarindel.Game.Rules.Enums;
 using Tessarindel.Game.Rules.Tuning;
+using Tessarindel.Game.Tests.Framework;
 
 namespace Tessarindel.Game.Tests.Rules.Data;
 
@@ -398,19 +399,10 @@ public partial class DataSetTests : IDisposable
     [Fact]
     public void The_tables_read_the_same_numbers_under_a_decimal_comma_culture()
     {
-        var old = CultureInfo.CurrentCulture;
-        var comma = (CultureInfo)CultureInfo.InvariantCulture.Clone();
-        comma.NumberFormat.NumberDecimalSeparator = ",";
-        comma.NumberFormat.NumberGroupSeparator = ".";
-        CultureInfo.CurrentCulture = comma;
         PackagedData underComma;
-        try
+        using (new DecimalCommaCulture())
         {
             underComma = PackagedData.Load();
-        }
-        finally
-        {
-            CultureInfo.CurrentCulture = old;
         }
 
         Assert.Empty(underComma.ReaderLog);

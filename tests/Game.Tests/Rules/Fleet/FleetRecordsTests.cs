@@ -9,16 +9,8 @@ using Tessarindel.Game.Tests.Rules.Services;
 namespace Tessarindel.Game.Tests.Rules.Fleet;
 
 /// <summary>Fleet plans replaced whole, the one stored summary of the last winning fleet, and the view records.</summary>
-public sealed class FleetRecordsTests : IDisposable
+public sealed class FleetRecordsTests : StartedMatch
 {
-    private readonly RulesGame _game = new();
-    private readonly string _war;
-    private readonly string _player;
-
-    public FleetRecordsTests() => (_war, _player) = _game.StartMatch();
-
-    public void Dispose() => _game.Dispose();
-
     private sealed class Ship(ShipType hull, AttackType atk, float maxHp, long power, params string[] traits) : IFleetSummaryShip
     {
         private readonly AttribVo _attrib = MakeAttrib(maxHp, traits);

@@ -9,16 +9,8 @@ using Tessarindel.Game.Tests.Rules.Services;
 namespace Tessarindel.Game.Tests.Rules.Levels;
 
 /// <summary>Levels and ranks, the difficulty records and their bounded factor, and the fleet-scale budget.</summary>
-public sealed class LevelRulesTests : IDisposable
+public sealed class LevelRulesTests : StartedMatch
 {
-    private readonly RulesGame _game = new();
-    private readonly string _war;
-    private readonly string _player;
-
-    public LevelRulesTests() => (_war, _player) = _game.StartMatch();
-
-    public void Dispose() => _game.Dispose();
-
     private LevelDbVo[] Records() => _game.Levels.mLevelDomainRepository!.Get(_war).GetEntities();
 
     [Fact]

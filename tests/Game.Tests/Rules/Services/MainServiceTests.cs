@@ -6,16 +6,8 @@ using Tessarindel.Game.Tests.Framework;
 namespace Tessarindel.Game.Tests.Rules.Services;
 
 /// <summary>The main game service: card views, bag queries, slot records, the config check, the war id and the save chain.</summary>
-public sealed class MainServiceTests : IDisposable
+public sealed class MainServiceTests : StartedMatch
 {
-    private readonly RulesGame _game = new();
-    private readonly string _war;
-    private readonly string _player;
-
-    public MainServiceTests() => (_war, _player) = _game.StartMatch();
-
-    public void Dispose() => _game.Dispose();
-
     private CardInstanceTO Take(string design) =>
         _game.Service.TakeNewCard(_war, _player, _game.Cards.GetCardTypeCfgById(design))!;
 

@@ -226,19 +226,8 @@ public class AttribTableReaderTests
     [Fact]
     public void Slot_rows_read_their_attack_factor_invariantly_under_a_decimal_comma_culture()
     {
-        var old = CultureInfo.CurrentCulture;
-        var comma = (CultureInfo)CultureInfo.InvariantCulture.Clone();
-        comma.NumberFormat.NumberDecimalSeparator = ",";
-        comma.NumberFormat.NumberGroupSeparator = ".";
-        CultureInfo.CurrentCulture = comma;
-        try
-        {
-            var row = new ShipSlotVoDeserializer().Deserialize("id,carTypeId,name,shipSlotType,attackType,prefabName,attackK,iconRes,Hull_MaxHP\nw,cw,n,1,2,P/w,1.25,T/w,2.5")["cw"];
-            Assert.Equal((1.25f, 2.5f, ShipSlotType.Weapon, AttackType.Laser), (row.attackK, row.attrib.Hull.MaxHP, row.shipSlotType, row.attackType));
-        }
-        finally
-        {
-            CultureInfo.CurrentCulture = old;
-        }
+        using var comma = new DecimalCommaCulture();
+        var row = new ShipSlotVoDeserializer().Deserialize("id,carTypeId,name,shipSlotType,attackType,prefabName,attackK,iconRes,Hull_MaxHP\nw,cw,n,1,2,P/w,1.25,T/w,2.5")["cw"];
+        Assert.Equal((1.25f, 2.5f, ShipSlotType.Weapon, AttackType.Laser), (row.attackK, row.attrib.Hull.MaxHP, row.shipSlotType, row.attackType));
     }
 }
