@@ -287,9 +287,43 @@ public sealed class PanelBaseTests : PanelFixture
         Assert.False(AudioListener.Pause);
 
         var told = new List<bool>();
-        Panel("Other").SetMute(true, told.Add);
+        Panel("Other").SetMute(true, null, told.Add);
         Assert.True(mgr.mute && AudioListener.Pause);
         Assert.Equal(new[] { true }, told);
+    }
+
+    [Fact]
+    public void Muting_silences_the_videos_of_the_panel_and_unmuting_plays_them_through_the_given_source()
+    {
+        var mgr = MakeSoundMgr(("UI", 1));
+        var panel = Panel("Panel");
+        var shown = UiObjects.Create("Video", panel.Transform).AddComponent<VideoPlayer>();
+        var hiddenObject = UiObjects.Create("HiddenVideo", panel.Transform);
+        hiddenObject.SetActive(false);
+        var hidden = hiddenObject.AddComponent<VideoPlayer>();
+        var elsewhere = new GameObject("OtherVideo").AddComponent<VideoPlayer>();
+        var speaker = new GameObject("Speaker").AddComponent<AudioSource>();
+
+        panel.SetMute(false, speaker);
+        foreach (var video in new[] { shown, hidden })
+        {
+            Assert.Equal(VideoAudioOutputMode.AudioSource, video.AudioOutputMode);
+            Assert.Same(speaker, video.AudibleThrough(0));
+        }
+
+        Assert.Equal(VideoAudioOutputMode.Direct, elsewhere.AudioOutputMode);
+
+        var told = new List<bool>();
+        panel.SetMute(true, speaker, told.Add);
+        Assert.All(new[] { shown, hidden }, video => Assert.Equal(VideoAudioOutputMode.None, video.AudioOutputMode));
+        Assert.Null(shown.AudibleThrough(0));
+        Assert.True(mgr.mute && AudioListener.Pause);
+        Assert.Equal(new[] { true }, told);
+
+        // Without a source the videos keep their routing.
+        panel.SetMute(false);
+        Assert.Equal(VideoAudioOutputMode.None, shown.AudioOutputMode);
+        Assert.False(mgr.mute || AudioListener.Pause);
     }
 
     [Fact]
@@ -355,12 +389,19 @@ public sealed class PanelBaseTests : PanelFixture
             Assert.Contains("CanvasCamera: no camera tagged UICamera for canvas Hud", log.Texts(LogType.Warning));
         }
 
-        Assert.Equal(RenderMode.ScreenSpaceOverlay, canvas.RenderMode);
+        Assert.Equal((RenderMode.ScreenSpaceOverlay, null, false, 100f), (canvas.RenderMode, canvas.WorldCamera, canvas.PixelPerfect, canvas.PlaneDistance));
 
         var camera = new GameObject("UICam") { Tag = "UICamera" }.AddComponent<Camera>();
         off.Init();
         Assert.Same(camera, off.uiCam);
-        Assert.Equal(RenderMode.ScreenSpaceCamera, canvas.RenderMode);
+        Assert.Same(canvas, off.canvas);
+        Assert.Equal((RenderMode.ScreenSpaceCamera, camera, true, 0f), (canvas.RenderMode, canvas.WorldCamera, canvas.PixelPerfect, canvas.PlaneDistance));
+
+        // At plane distance 0 the camera is brought into the canvas's own plane, looking at it.
+        Frame();
+        Assert.Same(camera, canvas.ViewCamera);
+        Assert.True(camera.Orthographic);
+        Assert.Equal(canvas.Transform.Position.Z, camera.Transform.Position.Z);
 
         var unused = UiObjects.CreateCanvas("Unused").GameObject.AddComponent<CanvasCamera>();
         unused.InUse = false;

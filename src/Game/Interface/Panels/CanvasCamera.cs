@@ -15,8 +15,9 @@ public class CanvasCamera : Behaviour
     public bool InUse = true;
 
     /// <summary>
-    /// Switches the canvas to camera rendering with the interface camera. Without that camera
-    /// the canvas is left as it is (with a warning) rather than pointed at nothing.
+    /// Switches the canvas to camera rendering with the interface camera, pixel-perfect, lying in
+    /// the camera's own plane. Without that camera the canvas is left as it is (with a warning)
+    /// rather than pointed at nothing.
     /// </summary>
     public virtual void Init()
     {
@@ -39,6 +40,9 @@ public class CanvasCamera : Behaviour
         }
 
         canvas.RenderMode = RenderMode.ScreenSpaceCamera;
+        canvas.WorldCamera = uiCam;
+        canvas.PixelPerfect = true;
+        canvas.PlaneDistance = 0f;
     }
 
     protected override void Awake() => Init();

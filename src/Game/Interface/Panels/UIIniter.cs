@@ -170,10 +170,30 @@ public class UIIniter : ISpriteAtlasAble, Initable, IURIable
         return mSpriteAtlas?.GetSprite(name) ?? mSpriteAtlas?.GetSprite(name.ToLowerInvariant()) ?? ResDB.Load<Sprite>(path);
     }
 
-    /// <summary>Mutes or unmutes the sound manager and the engine-wide audio, and tells <paramref name="onChangeEvt"/>.</summary>
-    public void SetMute(bool isMute, Action<bool>? onChangeEvt = null)
+    /// <summary>
+    /// Mutes or unmutes the sound manager and the engine-wide audio, and tells <paramref name="onChangeEvt"/>.
+    /// Given a <paramref name="videoAudioSource"/>, every video of the subtree (hidden ones too) is
+    /// silenced when muted and otherwise heard through that source.
+    /// </summary>
+    public void SetMute(bool isMute, AudioSource? videoAudioSource = null, Action<bool>? onChangeEvt = null)
     {
         SoundMgr.Instance?.Mute(isMute);
+        if (videoAudioSource != null)
+        {
+            foreach (var video in GameObject.GetComponentsInChildren<VideoPlayer>(includeInactive: true))
+            {
+                if (isMute)
+                {
+                    video.AudioOutputMode = VideoAudioOutputMode.None;
+                }
+                else
+                {
+                    video.AudioOutputMode = VideoAudioOutputMode.AudioSource;
+                    video.SetTargetAudioSource(0, videoAudioSource);
+                }
+            }
+        }
+
         onChangeEvt?.Invoke(isMute);
         AudioListener.Pause = isMute;
     }

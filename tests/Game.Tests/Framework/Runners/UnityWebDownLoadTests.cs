@@ -11,9 +11,11 @@ public sealed class UnityWebDownLoadTests : IDisposable
     private readonly World _world = new();
     private readonly LoopbackServer _server = new();
     private readonly LogCapture _log = new();
+    private readonly string _packaged = Directory.CreateTempSubdirectory("tessarindel-download-").FullName;
 
     public void Dispose()
     {
+        Directory.Delete(_packaged, recursive: true);
         _log.Dispose();
         _server.Dispose();
         _world.Dispose();
@@ -172,5 +174,60 @@ public sealed class UnityWebDownLoadTests : IDisposable
         Assert.Equal(System.Numerics.Vector2.Zero, sprite.Pivot);
         Assert.Equal((200, 100), (sprite.Texture.Width, sprite.Texture.Height));
         Assert.Equal(Engine.Color.FromBytes(0, 128, 255), sprite.Texture.GetPixel(199, 0));
+    }
+
+    /// <summary>Writes a file into the packaged data folder and gives its address, as a path or a "file:" address.</summary>
+    private (string File, string Url) Packaged(string name, byte[] bytes, bool fileAddress)
+    {
+        var file = Path.Combine(_packaged, name);
+        File.WriteAllBytes(file, bytes);
+        return (file, fileAddress ? new Uri(file).AbsoluteUri : file);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_packaged_picture_is_read_from_its_file_without_a_request(bool fileAddress)
+    {
+        var (_, url) = Packaged("banner.png", Fixtures.TestPng.Encode(30, 20, 255, 0, 64), fileAddress);
+
+        var fetch = WebGet.Image(url);
+        Assert.True(fetch.IsDone && fetch.Succeeded);
+        Assert.Null(fetch.Error);
+
+        Sprite? sprite = null;
+        var failed = false;
+        UnityWebDownLoad.Instance.GetSprite(url, s => sprite = s, () => failed = true);
+        Frames.RunUntil(_world, () => sprite is not null || failed);
+
+        Assert.False(failed);
+        Assert.Equal(new Rect(0, 0, 30, 20), sprite!.Rect);
+        Assert.Equal(Engine.Color.FromBytes(255, 0, 64), sprite.Texture.GetPixel(0, 0));
+        Assert.Equal(0, _server.Requests);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_packaged_file_that_is_no_picture_fails_naming_the_file(bool fileAddress)
+    {
+        var (file, url) = Packaged("banner.png", "not a picture"u8.ToArray(), fileAddress);
+
+        var fetch = WebGet.Image(url);
+        Assert.True(fetch.IsDone);
+        Assert.False(fetch.Succeeded);
+        Assert.Equal(file + " is not an image.", fetch.Error);
+        Assert.Empty(fetch.Bytes);
+
+        var called = false;
+        var failed = 0;
+        UnityWebDownLoad.Instance.GetSprite(url, _ => called = true, () => failed++);
+        Frames.RunUntil(_world, () => failed > 0);
+        _world.Run(3);
+
+        Assert.False(called);
+        Assert.Equal(1, failed);
+        Assert.Equal(new[] { "图片加载失败:" + url }, _log.Texts(LogType.Info).Where(t => t.StartsWith("图片", StringComparison.Ordinal)));
+        Assert.Equal(0, _server.Requests);
     }
 }
