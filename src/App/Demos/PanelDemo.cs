@@ -165,7 +165,7 @@ public sealed class PanelDemo : IDemo
         {
             // What the UI manager does at login: the sound manager, then every panel with the click sound.
             _sound.Init(null, null);
-            var click = DemoClick.Make();
+            var click = Resources.Load<AudioClip>("Sound/ui_click");
             foreach (var panel in GameObject.FindObjectsOfType<UIIniter>(includeInactive: true))
             {
                 panel.btnClip = click;
@@ -264,40 +264,6 @@ public sealed class PanelDemo : IDemo
         {
             offer!.Content = param["offer"];
             Log.Info("Panel demo: shop offer " + offer.Content);
-        }
-    }
-
-    /// <summary>A short click made once as a WAV beside the temporary files, so the demo needs no packaged sound.</summary>
-    private static class DemoClick
-    {
-        public static AudioClip Make()
-        {
-            var file = Path.Combine(Path.GetTempPath(), "tessarindel-panel-demo-click.wav");
-            const int rate = 22050;
-            var frames = rate / 12;
-            using (var w = new BinaryWriter(File.Create(file)))
-            {
-                w.Write("RIFF"u8);
-                w.Write(36 + (frames * 2));
-                w.Write("WAVE"u8);
-                w.Write("fmt "u8);
-                w.Write(16);
-                w.Write((short)1);
-                w.Write((short)1);
-                w.Write(rate);
-                w.Write(rate * 2);
-                w.Write((short)2);
-                w.Write((short)16);
-                w.Write("data"u8);
-                w.Write(frames * 2);
-                for (var i = 0; i < frames; i++)
-                {
-                    var fade = 1f - ((float)i / frames);
-                    w.Write((short)(MathF.Sin(i * 2f * MathF.PI * 880f / rate) * fade * 9000f));
-                }
-            }
-
-            return AudioClip.FromFile(file);
         }
     }
 }

@@ -66,37 +66,7 @@ internal static class ShapeRaycast
         var enterSign = 0f;
         for (var axis = 0; axis < 3; axis++)
         {
-            var oi = o[axis];
-            var di = d[axis];
-            var hi = h[axis];
-            if (MathF.Abs(di) < 1e-12f)
-            {
-                if (MathF.Abs(oi) > hi)
-                {
-                    return false;
-                }
-
-                continue;
-            }
-
-            var t1 = (-hi - oi) / di;
-            var t2 = (hi - oi) / di;
-            var sign = -1f;
-            if (t1 > t2)
-            {
-                (t1, t2) = (t2, t1);
-                sign = 1f;
-            }
-
-            if (t1 > enter)
-            {
-                enter = t1;
-                enterAxis = axis;
-                enterSign = sign;
-            }
-
-            leave = MathF.Min(leave, t2);
-            if (enter > leave)
+            if (!Slab.Clip(o[axis], d[axis], h[axis], 1e-12f, axis, ref enter, ref leave, ref enterAxis, ref enterSign))
             {
                 return false;
             }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tessarindel.Engine.PhysicsCore;
 
 namespace Tessarindel.Engine;
 
@@ -116,37 +117,10 @@ internal readonly struct FlatShape
         var enterSign = 0f;
         for (var axis = 0; axis < 2; axis++)
         {
-            var oa = axis == 0 ? o.X : o.Y;
-            var da = axis == 0 ? d.X : d.Y;
-            var half = axis == 0 ? Half.X : Half.Y;
-            if (MathF.Abs(da) < 1e-9f)
-            {
-                if (MathF.Abs(oa) > half)
-                {
-                    return false;
-                }
-
-                continue;
-            }
-
-            var t1 = (-half - oa) / da;
-            var t2 = (half - oa) / da;
-            var sign = -1f;
-            if (t1 > t2)
-            {
-                (t1, t2) = (t2, t1);
-                sign = 1f;
-            }
-
-            if (t1 > enter)
-            {
-                enter = t1;
-                enterAxis = axis;
-                enterSign = sign;
-            }
-
-            exit = MathF.Min(exit, t2);
-            if (enter > exit)
+            var inside = axis == 0
+                ? Slab.Clip(o.X, d.X, Half.X, 1e-9f, axis, ref enter, ref exit, ref enterAxis, ref enterSign)
+                : Slab.Clip(o.Y, d.Y, Half.Y, 1e-9f, axis, ref enter, ref exit, ref enterAxis, ref enterSign);
+            if (!inside)
             {
                 return false;
             }

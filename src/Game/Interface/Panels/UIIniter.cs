@@ -275,12 +275,6 @@ public class UIIniter : ISpriteAtlasAble, Initable, IURIable
         return Initialised(copy?.GetComponent<T>(), init);
     }
 
-    /// <summary>
-    /// A copy made from a template shares the template's plain lists; the action queue must be
-    /// the copy's own, or an action queued on one copy would run on another.
-    /// </summary>
-    protected override void Awake() => Acts = new List<Action>(Acts);
-
     protected override void OnEnable()
     {
         base.OnEnable();
