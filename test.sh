@@ -16,6 +16,11 @@ fi
 log=$(mktemp)
 trap 'rm -f "$log"' EXIT
 dotnet build Tessarindel.sln -c Release --nologo -v q
+# Layout, braces and unused usings are checked, not only written down (.editorconfig).
+if ! dotnet format Tessarindel.sln --verify-no-changes -v q; then
+  echo "test.sh: formatting differs from .editorconfig; run: dotnet format Tessarindel.sln" >&2
+  exit 1
+fi
 status=0
 dotnet test Tessarindel.sln -c Release --no-build --nologo "$@" 2>&1 | tee "$log" || status=$?
 

@@ -120,6 +120,27 @@ public sealed class World : IDisposable
 
     public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
 
+    /// <summary>
+    /// The current world's single instance of <typeparamref name="T"/>, or null when no world runs
+    /// or it holds none. Game state that must not outlive its world is stored here rather than in a
+    /// static field, so a new world always starts clean.
+    /// </summary>
+    public static T? Local<T>() where T : class => _current?.TryGetService<T>();
+
+    /// <summary>Stores (or, with null, forgets) the current world's single instance of <typeparamref name="T"/>.</summary>
+    public static void SetLocal<T>(T? value) where T : class
+    {
+        var world = Current;
+        if (value is null)
+        {
+            world._services.Remove(typeof(T));
+        }
+        else
+        {
+            world._services[typeof(T)] = value;
+        }
+    }
+
     /// <summary>Adds an engine system; it joins every phase whose interface it implements.</summary>
     public void AddSystem(object system)
     {
@@ -267,6 +288,7 @@ public sealed class World : IDisposable
 
     public void Dispose()
     {
+        _services.Clear();
         if (_current == this)
         {
             _current = null;

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Tessarindel.Engine.Rendering;
 
 /// <summary>Counts of the last drawn frame, over every camera.</summary>

@@ -1,5 +1,3 @@
-using Tessarindel.Engine.Audio;
-
 namespace Tessarindel.Engine.Tests.Audio;
 
 /// <summary>Guns and hits fire one-shots every frame of a battle; starting and retiring voices must reuse their slots.</summary>

@@ -1,4 +1,3 @@
-using Tessarindel.Engine;
 using Tessarindel.Engine.Diagnostics;
 using Tessarindel.Engine.Tests.Storage;
 

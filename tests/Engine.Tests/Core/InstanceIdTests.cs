@@ -1,5 +1,3 @@
-using Tessarindel.Engine;
-
 namespace Tessarindel.Engine.Tests.Core;
 
 public sealed class InstanceIdTests : IDisposable

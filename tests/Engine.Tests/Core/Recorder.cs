@@ -1,5 +1,3 @@
-using Tessarindel.Engine;
-
 namespace Tessarindel.Engine.Tests.Core;
 
 /// <summary>A behaviour that writes every callback it gets into a shared journal.</summary>

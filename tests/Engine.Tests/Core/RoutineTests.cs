@@ -1,5 +1,4 @@
 using System.Collections;
-using Tessarindel.Engine;
 
 namespace Tessarindel.Engine.Tests.Core;
 

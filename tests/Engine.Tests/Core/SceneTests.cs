@@ -1,6 +1,3 @@
-using System.Collections;
-using Tessarindel.Engine;
-
 namespace Tessarindel.Engine.Tests.Core;
 
 public interface IMarker

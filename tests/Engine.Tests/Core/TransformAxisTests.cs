@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tessarindel.Engine;
 using static Tessarindel.Engine.Tests.Maths.MathAssert;
 
 namespace Tessarindel.Engine.Tests.Core;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tessarindel.Engine;
 
 namespace Tessarindel.Engine.Tests.Core;
 

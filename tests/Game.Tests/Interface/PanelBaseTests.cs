@@ -1,9 +1,9 @@
+using System.Numerics;
 using Tessarindel.Engine;
 using Tessarindel.Engine.Audio;
 using Tessarindel.Engine.Diagnostics;
 using Tessarindel.Engine.Rendering;
 using Tessarindel.Engine.UI;
-using System.Numerics;
 using Tessarindel.Game.Framework.Localization;
 using Tessarindel.Game.Framework.Messages;
 using Tessarindel.Game.Interface.Panels;

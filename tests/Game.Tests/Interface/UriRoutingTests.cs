@@ -1,4 +1,3 @@
-using Tessarindel.Engine;
 using Tessarindel.Engine.Diagnostics;
 using Tessarindel.Game.Framework.Messages;
 using Tessarindel.Game.Tests.Framework;

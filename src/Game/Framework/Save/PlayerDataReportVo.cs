@@ -1,5 +1,3 @@
-using Tessarindel.Game.Framework.Messages;
-
 namespace Tessarindel.Game.Framework.Save;
 
 /// <summary>The player snapshot that the usage log turns into query pairs.</summary>

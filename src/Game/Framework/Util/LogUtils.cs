@@ -1,5 +1,3 @@
-using Tessarindel.Engine.Diagnostics;
-
 namespace Tessarindel.Game.Framework.Util;
 
 /// <summary>

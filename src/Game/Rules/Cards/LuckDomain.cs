@@ -3,7 +3,6 @@ using Tessarindel.Engine.Injection;
 using Tessarindel.Game.Framework.Config;
 using Tessarindel.Game.Framework.Util;
 using Tessarindel.Game.Rules.Domains;
-using Tessarindel.Game.Rules.Records;
 
 namespace Tessarindel.Game.Rules.Cards;
 

@@ -1,7 +1,6 @@
 using Tessarindel.Game.Framework.Util;
 using Tessarindel.Game.Rules.Attributes;
 using Tessarindel.Game.Rules.Domains;
-using Tessarindel.Game.Rules.Records;
 using Tessarindel.Game.Rules.Views;
 
 namespace Tessarindel.Game.Rules.Fleet;

@@ -4,7 +4,6 @@ using Tessarindel.Game.Framework.Config;
 using Tessarindel.Game.Framework.Util;
 using Tessarindel.Game.Rules.Domains;
 using Tessarindel.Game.Rules.Enums;
-using Tessarindel.Game.Rules.Records;
 using Tessarindel.Game.Rules.Tuning;
 
 namespace Tessarindel.Game.Rules.Levels;

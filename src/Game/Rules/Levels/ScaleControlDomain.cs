@@ -1,6 +1,6 @@
 using Tessarindel.Game.Framework.Util;
 using Tessarindel.Game.Rules.Domains;
-using Tessarindel.Game.Rules.Records;
+using Tessarindel.Game.Rules.Wars;
 
 namespace Tessarindel.Game.Rules.Levels;
 

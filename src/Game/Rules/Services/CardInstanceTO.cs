@@ -1,6 +1,6 @@
 using Tessarindel.Game.Rules.Attributes;
+using Tessarindel.Game.Rules.Cards;
 using Tessarindel.Game.Rules.Enums;
-using Tessarindel.Game.Rules.Records;
 
 namespace Tessarindel.Game.Rules.Services;
 

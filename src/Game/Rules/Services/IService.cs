@@ -6,7 +6,6 @@ using Tessarindel.Game.Rules.Cards;
 using Tessarindel.Game.Rules.Catalogue;
 using Tessarindel.Game.Rules.Domains;
 using Tessarindel.Game.Rules.Enums;
-using Tessarindel.Game.Rules.Records;
 using Tessarindel.Game.Rules.Wars;
 
 namespace Tessarindel.Game.Rules.Services;

@@ -9,7 +9,6 @@ using Tessarindel.Game.Rules.Catalogue;
 using Tessarindel.Game.Rules.Enums;
 using Tessarindel.Game.Rules.Fleet;
 using Tessarindel.Game.Rules.Levels;
-using Tessarindel.Game.Rules.Records;
 using Tessarindel.Game.Rules.ShipModel;
 using Tessarindel.Game.Rules.Views;
 using Tessarindel.Game.Rules.Wars;

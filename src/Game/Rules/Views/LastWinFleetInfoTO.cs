@@ -1,7 +1,7 @@
 using System.Globalization;
 using Tessarindel.Game.Rules.Attributes;
 using Tessarindel.Game.Rules.Enums;
-using Tessarindel.Game.Rules.Records;
+using Tessarindel.Game.Rules.Fleet;
 
 namespace Tessarindel.Game.Rules.Views;
 

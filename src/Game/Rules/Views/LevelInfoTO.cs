@@ -1,5 +1,5 @@
 using System.Globalization;
-using Tessarindel.Game.Rules.Records;
+using Tessarindel.Game.Rules.Levels;
 
 namespace Tessarindel.Game.Rules.Views;
 

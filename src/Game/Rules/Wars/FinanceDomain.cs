@@ -3,7 +3,6 @@ using System.Text.Json;
 using Tessarindel.Engine;
 using Tessarindel.Engine.Injection;
 using Tessarindel.Game.Rules.Domains;
-using Tessarindel.Game.Rules.Records;
 
 namespace Tessarindel.Game.Rules.Wars;
 

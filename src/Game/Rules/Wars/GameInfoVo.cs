@@ -1,5 +1,3 @@
-using Tessarindel.Game.Rules.Records;
-
 namespace Tessarindel.Game.Rules.Wars;
 
 /// <summary>One pairing of a war: a host and, once matched, a challenger.</summary>

@@ -1,5 +1,3 @@
-using Tessarindel.Game.Rules.Records;
-
 namespace Tessarindel.Game.Rules.Wars;
 
 /// <summary>The team template: the gamers every new war starts with, in table order.</summary>

@@ -1,7 +1,6 @@
 using Tessarindel.Game.Framework.Config;
 using Tessarindel.Game.Rules.Domains;
 using Tessarindel.Game.Rules.Enums;
-using Tessarindel.Game.Rules.Records;
 
 namespace Tessarindel.Game.Rules.Wars;
 

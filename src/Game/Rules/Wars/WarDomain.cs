@@ -2,7 +2,6 @@ using Tessarindel.Engine;
 using Tessarindel.Engine.Injection;
 using Tessarindel.Game.Rules.Domains;
 using Tessarindel.Game.Rules.Enums;
-using Tessarindel.Game.Rules.Records;
 
 namespace Tessarindel.Game.Rules.Wars;
 

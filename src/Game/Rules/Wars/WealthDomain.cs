@@ -1,7 +1,8 @@
 using Tessarindel.Game.Framework.Config;
 using Tessarindel.Game.Framework.Util;
+using Tessarindel.Game.Rules.Cards;
 using Tessarindel.Game.Rules.Domains;
-using Tessarindel.Game.Rules.Records;
+using Tessarindel.Game.Rules.Levels;
 
 namespace Tessarindel.Game.Rules.Wars;
 

@@ -1,11 +1,11 @@
 using Tessarindel.Engine;
 using Tessarindel.Game.Framework.Config;
 using Tessarindel.Game.Framework.Localization;
-using Tessarindel.Game.Tests.Rules;
 using Tessarindel.Game.Rules.Cards;
 using Tessarindel.Game.Rules.Catalogue;
 using Tessarindel.Game.Rules.Levels;
-using Tessarindel.Game.Rules.Records;
+using Tessarindel.Game.Rules.Wars;
+using Tessarindel.Game.Tests.Rules;
 
 namespace Tessarindel.Game.Tests.Framework.Localization;
 

@@ -8,7 +8,7 @@ using Tessarindel.Game.Rules.Cards;
 using Tessarindel.Game.Rules.Catalogue;
 using Tessarindel.Game.Rules.Domains;
 using Tessarindel.Game.Rules.Levels;
-using Tessarindel.Game.Rules.Records;
+using Tessarindel.Game.Rules.Wars;
 using Tessarindel.Game.Tests.Framework;
 using LevelRow = Tessarindel.Game.Rules.Levels.LevelShipCfg;
 

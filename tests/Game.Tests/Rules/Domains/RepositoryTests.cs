@@ -1,6 +1,9 @@
+using Tessarindel.Game.Rules.Cards;
 using Tessarindel.Game.Rules.Domains;
 using Tessarindel.Game.Rules.Enums;
-using Tessarindel.Game.Rules.Records;
+using Tessarindel.Game.Rules.Fleet;
+using Tessarindel.Game.Rules.Levels;
+using Tessarindel.Game.Rules.Wars;
 
 namespace Tessarindel.Game.Tests.Rules.Domains;
 

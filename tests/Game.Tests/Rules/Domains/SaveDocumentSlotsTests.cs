@@ -1,6 +1,7 @@
 using Tessarindel.Game.Framework.Save;
+using Tessarindel.Game.Rules.Cards;
 using Tessarindel.Game.Rules.Domains;
-using Tessarindel.Game.Rules.Records;
+using Tessarindel.Game.Rules.Wars;
 
 namespace Tessarindel.Game.Tests.Rules.Domains;
 

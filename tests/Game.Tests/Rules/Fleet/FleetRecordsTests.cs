@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tessarindel.Game.Rules.Attributes;
 using Tessarindel.Game.Rules.Enums;
-using Tessarindel.Game.Rules.Records;
+using Tessarindel.Game.Rules.Fleet;
 using Tessarindel.Game.Rules.Services;
 using Tessarindel.Game.Rules.Views;
 using Tessarindel.Game.Tests.Rules.Services;

@@ -1,7 +1,6 @@
 using Tessarindel.Engine.Diagnostics;
 using Tessarindel.Game.Rules.Enums;
 using Tessarindel.Game.Rules.Levels;
-using Tessarindel.Game.Rules.Records;
 using Tessarindel.Game.Rules.Tuning;
 using Tessarindel.Game.Tests.Framework;
 using Tessarindel.Game.Tests.Rules.Services;

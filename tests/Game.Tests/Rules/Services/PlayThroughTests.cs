@@ -5,7 +5,6 @@ using Tessarindel.Game.Rules.Attributes;
 using Tessarindel.Game.Rules.Cards;
 using Tessarindel.Game.Rules.Enums;
 using Tessarindel.Game.Rules.Pacing;
-using Tessarindel.Game.Rules.Records;
 using Tessarindel.Game.Rules.ShipModel;
 using Tessarindel.Game.Rules.Tuning;
 using Tessarindel.Game.Rules.Views;

@@ -1,6 +1,6 @@
 using Tessarindel.Engine;
+using Tessarindel.Game.Rules.Cards;
 using Tessarindel.Game.Rules.Enums;
-using Tessarindel.Game.Rules.Records;
 using Tessarindel.Game.Rules.Wars;
 using Tessarindel.Game.Tests.Rules.Services;
 
@@ -253,7 +253,7 @@ public sealed class WarRulesTests
         game.Clock.Advance(TimeSpan.FromHours(20));
         game.Service.SaveDrogResDaily(war, player, 5, 1);
 
-        var table = Tessarindel.Game.Rules.Domains.RecordJson.Deserialize<Tessarindel.Game.Rules.Records.FinanceDomainDbVo>(RulesGame.Doc.GetSlot(war, "FinanceDomainRepository"))!;
+        var table = Tessarindel.Game.Rules.Domains.RecordJson.Deserialize<Tessarindel.Game.Rules.Wars.FinanceDomainDbVo>(RulesGame.Doc.GetSlot(war, "FinanceDomainRepository"))!;
         Assert.Equal(
             new[] { ("20260502", 400, 20), ("20260503", 5, 1) },
             table.GetEntities().Select(e => (e.id, e.dailyGainedG, e.dailyGainedD)));

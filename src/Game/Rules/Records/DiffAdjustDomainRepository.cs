@@ -1,9 +1,0 @@
-using Tessarindel.Game.Rules.Domains;
-
-namespace Tessarindel.Game.Rules.Records;
-
-/// <summary>Per war, every change of the difficulty factor.</summary>
-public sealed class DiffAdjustDomainRepository : IRepository<DiffAdjustRecordDbVo, DiffAdjustRecordEntity>
-{
-    public override string GetDBKey() => "DiffAdjustDomainRepository";
-}

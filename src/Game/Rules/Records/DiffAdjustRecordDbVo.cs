@@ -1,8 +1,0 @@
-using Tessarindel.Game.Rules.Domains;
-
-namespace Tessarindel.Game.Rules.Records;
-
-/// <summary>One war's table of <see cref="DiffAdjustRecordEntity"/> records.</summary>
-public sealed class DiffAdjustRecordDbVo : IDomainVo<DiffAdjustRecordEntity>
-{
-}

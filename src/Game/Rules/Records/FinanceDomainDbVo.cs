@@ -1,8 +1,0 @@
-using Tessarindel.Game.Rules.Domains;
-
-namespace Tessarindel.Game.Rules.Records;
-
-/// <summary>One war's table of <see cref="FinanceDomainEntity"/> records.</summary>
-public sealed class FinanceDomainDbVo : IDomainVo<FinanceDomainEntity>
-{
-}

@@ -1,9 +1,0 @@
-using Tessarindel.Game.Rules.Domains;
-
-namespace Tessarindel.Game.Rules.Records;
-
-/// <summary>Per war, the fleet plans: one record per placed ship.</summary>
-public sealed class FleetEditorCfgDomainRepository : IRepository<FleetEditorDomainDbVo, FleetEditorVo>
-{
-    public override string GetDBKey() => "FleetEditorCfgDomainRepository";
-}

@@ -1,9 +1,0 @@
-using Tessarindel.Game.Rules.Domains;
-
-namespace Tessarindel.Game.Rules.Records;
-
-/// <summary>Per war, the levels each gamer has reached.</summary>
-public sealed class LevelDomainRepository : IRepository<LevelDomainDbVo, LevelDbVo>
-{
-    public override string GetDBKey() => "LevelDomainRepository";
-}

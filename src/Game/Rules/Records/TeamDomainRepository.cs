@@ -1,9 +1,0 @@
-using Tessarindel.Game.Rules.Domains;
-
-namespace Tessarindel.Game.Rules.Records;
-
-/// <summary>Per war, its participants.</summary>
-public sealed class TeamDomainRepository : IRepository<TeamDomainDbVo, GamerVo>
-{
-    public override string GetDBKey() => "TeamDomainRepository";
-}

@@ -1,9 +1,0 @@
-using Tessarindel.Game.Rules.Domains;
-
-namespace Tessarindel.Game.Rules.Records;
-
-/// <summary>A gamer that joined a war; the id is the gamer's.</summary>
-public sealed class WarDomainEntity : IDomainEntity
-{
-    public string gamerid = string.Empty;
-}
