@@ -6,9 +6,9 @@ using Tessarindel.Game.Framework.Lifetime;
 namespace Tessarindel.Game.Framework.Messages;
 
 /// <summary>
-/// The process-wide publish/subscribe bus. Two topics exist, "default" for game and UI traffic
-/// and "GlobalTopic" for platform, login, advert, language and config traffic; a message reaches
-/// only the listeners of its topic, synchronously and in registration order.
+/// The game's one publish/subscribe bus, one per world. Two topics exist, "default" for game and
+/// UI traffic and "GlobalTopic" for platform, login, advert, language and config traffic; a
+/// message reaches only the listeners of its topic, synchronously and in registration order.
 /// </summary>
 public sealed class EventBus : Behaviour
 {

@@ -18,7 +18,7 @@ public sealed class TimeLimitedActivityService
 
     public Dictionary<string, ActivityInfo> activities = new();
 
-    /// <summary>Loaded from the save document on first use, then the same service for the whole run.</summary>
+    /// <summary>Loaded from the save document on first use, then the same service for as long as the world runs.</summary>
     public static TimeLimitedActivityService Instance => World.Local<TimeLimitedActivityService>() ?? WorldState.Publish(LoadData());
 
     /// <summary>A new service read from the save document; it is not published (only <see cref="Instance"/> does that).</summary>
