@@ -37,10 +37,10 @@ public static class GameBindings
 
     /// <summary>
     /// A container holding the rules of a start of the game over <paramref name="tables"/> (the
-    /// packaged ones when none are given), published for the current world. Nothing is created
-    /// yet: the first resolve makes what it needs.
+    /// packaged ones when none are given), published for the current world, with the world's
+    /// clock unless another is given. Nothing is created yet: the first resolve makes what it needs.
     /// </summary>
-    public static Container Install(RandomSource random, GameConfig? tables = null)
+    public static Container Install(RandomSource random, GameConfig? tables = null, IClock? clock = null)
     {
         ArgumentNullException.ThrowIfNull(random);
         if (tables is null)
@@ -53,7 +53,7 @@ public static class GameBindings
         }
 
         var container = new Container();
-        BindRules(container, random, World.Current.Clock);
+        BindRules(container, random, clock ?? World.Current.Clock);
         return container;
     }
 
