@@ -8,7 +8,7 @@ namespace Tessarindel.Game.Framework.Performance;
 
 /// <summary>
 /// Sorts the machine into a frame-rate tier, measured over the last 180 frames, and a memory
-/// tier, decided once. Other code reads the static fields directly.
+/// tier, decided once per world. Other code reads the static tiers directly.
 /// </summary>
 public sealed class ProfileMgr : Behaviour
 {
