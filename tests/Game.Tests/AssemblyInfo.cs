@@ -1,3 +1,3 @@
-// The framework keeps process-wide state (the bus instance, the save document, the log hooks),
-// so test classes must not run side by side.
+// Game state lives in the current world, and there is one current world (and one log) per
+// process, so test classes must not run side by side.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -12,6 +12,13 @@ public sealed class World : IDisposable
 {
     private static World? _current;
 
+    /// <summary>
+    /// Single instances set while no world runs (rules exercised without a scene, or state made
+    /// ready before the world starts). The next world to start takes them over; the end of any
+    /// world forgets them, so nothing set before a world outlives it.
+    /// </summary>
+    private static readonly Dictionary<Type, object> Detached = new();
+
     private readonly BehaviourList _fixedUpdates = new();
     private readonly BehaviourList _updates = new();
     private readonly BehaviourList _lateUpdates = new();
@@ -32,6 +39,12 @@ public sealed class World : IDisposable
         Clock = clock ?? new SystemClock();
         Time = new TimeState();
         Dispatcher = new MainThreadDispatcher();
+        foreach (var (type, value) in Detached)
+        {
+            _services[type] = value;
+        }
+
+        Detached.Clear();
         _current = this;
         Routines = new RoutineScheduler(this);
         Scenes = new SceneManager(this);
@@ -121,23 +134,25 @@ public sealed class World : IDisposable
     public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
 
     /// <summary>
-    /// The current world's single instance of <typeparamref name="T"/>, or null when no world runs
-    /// or it holds none. Game state that must not outlive its world is stored here rather than in a
-    /// static field, so a new world always starts clean.
+    /// The current world's single instance of <typeparamref name="T"/>, or null when it holds none.
+    /// Game state that must not outlive its world is stored here rather than in a static field, so
+    /// a new world always starts clean. While no world runs, the instances live in a detached set
+    /// that the next world to start takes over and any world's end forgets.
     /// </summary>
-    public static T? Local<T>() where T : class => _current?.TryGetService<T>();
+    public static T? Local<T>() where T : class =>
+        _current is { } world ? world.TryGetService<T>() : Detached.TryGetValue(typeof(T), out var value) ? (T)value : null;
 
     /// <summary>Stores (or, with null, forgets) the current world's single instance of <typeparamref name="T"/>.</summary>
     public static void SetLocal<T>(T? value) where T : class
     {
-        var world = Current;
+        var map = _current?._services ?? Detached;
         if (value is null)
         {
-            world._services.Remove(typeof(T));
+            map.Remove(typeof(T));
         }
         else
         {
-            world._services[typeof(T)] = value;
+            map[typeof(T)] = value;
         }
     }
 
@@ -289,6 +304,7 @@ public sealed class World : IDisposable
     public void Dispose()
     {
         _services.Clear();
+        Detached.Clear();
         if (_current == this)
         {
             _current = null;

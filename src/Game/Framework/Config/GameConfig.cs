@@ -1,3 +1,6 @@
+using Tessarindel.Engine;
+using Tessarindel.Game.Framework.Lifetime;
+
 namespace Tessarindel.Game.Framework.Config;
 
 /// <summary>
@@ -7,7 +10,11 @@ namespace Tessarindel.Game.Framework.Config;
 public sealed class GameConfig : GameConfigBase
 {
     /// <summary>The loaded holder, published by the composition root once every table is in.</summary>
-    public static GameConfig? curr;
+    public static GameConfig? curr
+    {
+        get => World.Local<GameConfig>();
+        set => WorldState.Set(value);
+    }
 
     [CfgFileTypeAttrib(CfgFileType.csv)] public string CardInitHadCfg = string.Empty;
     [CfgFileTypeAttrib(CfgFileType.csv)] public string CardLvCfg = string.Empty;

@@ -1,4 +1,5 @@
 using Tessarindel.Engine.Settings;
+using Tessarindel.Game.Framework.Lifetime;
 
 namespace Tessarindel.Game.Framework.Const;
 
@@ -19,16 +20,32 @@ public static class ConfigConst
     public const string Snapshot_Logstore = "useracts";
 
     /// <summary>Base address (scheme and host) of the object storage holding the tuning file.</summary>
-    public static string TuningBaseUrl { get; set; } = string.Empty;
+    public static string TuningBaseUrl
+    {
+        get => Values.TuningBaseUrl;
+        set => Values.TuningBaseUrl = value;
+    }
 
     /// <summary>Base address of the object storage holding the promotion file.</summary>
-    public static string PromotionBaseUrl { get; set; } = string.Empty;
+    public static string PromotionBaseUrl
+    {
+        get => Values.PromotionBaseUrl;
+        set => Values.PromotionBaseUrl = value;
+    }
 
     /// <summary>Base address of the store's gift-code service.</summary>
-    public static string GiftCodeBaseUrl { get; set; } = string.Empty;
+    public static string GiftCodeBaseUrl
+    {
+        get => Values.GiftCodeBaseUrl;
+        set => Values.GiftCodeBaseUrl = value;
+    }
 
     /// <summary>Base address of the web host that serves the remote notice.</summary>
-    public static string WebBaseUrl { get; set; } = string.Empty;
+    public static string WebBaseUrl
+    {
+        get => Values.WebBaseUrl;
+        set => Values.WebBaseUrl = value;
+    }
 
     public static string gamecfgUrl => JoinUrl(TuningBaseUrl, "/V1/15/KVXCfg_%20taptapCN.json");
 
@@ -40,24 +57,63 @@ public static class ConfigConst
     public static string PublicMsgUrlTemplate => JoinUrl(WebBaseUrl, "/f/publicMsg/{0}_{1}_msg.txt");
 
     /// <summary>The usage-log service's regional endpoint host.</summary>
-    public static string ServiceAddr { get; set; } = string.Empty;
+    public static string ServiceAddr
+    {
+        get => Values.ServiceAddr;
+        set => Values.ServiceAddr = value;
+    }
 
-    public static string TaptapClientID { get; set; } = string.Empty;
+    public static string TaptapClientID
+    {
+        get => Values.TaptapClientID;
+        set => Values.TaptapClientID = value;
+    }
 
     /// <summary>A secret of the deployment: never logged, never shown.</summary>
-    public static string TaptapClientToken { get; set; } = string.Empty;
+    public static string TaptapClientToken
+    {
+        get => Values.TaptapClientToken;
+        set => Values.TaptapClientToken = value;
+    }
 
-    public static string Gonglue_Url { get; set; } = string.Empty;
+    public static string Gonglue_Url
+    {
+        get => Values.Gonglue_Url;
+        set => Values.Gonglue_Url = value;
+    }
 
-    public static string BUG_Url { get; set; } = string.Empty;
+    public static string BUG_Url
+    {
+        get => Values.BUG_Url;
+        set => Values.BUG_Url = value;
+    }
 
-    public static string QQ { get; set; } = string.Empty;
+    public static string QQ
+    {
+        get => Values.QQ;
+        set => Values.QQ = value;
+    }
 
-    public static string Mail { get; set; } = string.Empty;
+    public static string Mail
+    {
+        get => Values.Mail;
+        set => Values.Mail = value;
+    }
 
-    public static string QQUrl { get; set; } = string.Empty;
+    public static string QQUrl
+    {
+        get => Values.QQUrl;
+        set => Values.QQUrl = value;
+    }
 
-    public static ToponCfg toponCfg { get; set; } = new();
+    public static ToponCfg toponCfg
+    {
+        get => Values.toponCfg;
+        set => Values.toponCfg = value;
+    }
+
+    /// <summary>The deployment values of the current world: empty until <see cref="Apply"/> fills them.</summary>
+    private static DeploymentValues Values => WorldState.Of<DeploymentValues>();
 
     /// <summary>
     /// Fills the deployment values from the engine settings. A host given without a scheme is

@@ -4,6 +4,7 @@ using Tessarindel.Engine;
 using Tessarindel.Engine.Diagnostics;
 using Tessarindel.Engine.Rendering;
 using Tessarindel.Engine.Storage;
+using Tessarindel.Game.Framework.Lifetime;
 
 namespace Tessarindel.Game.Framework.DevTools;
 
@@ -24,8 +25,12 @@ public sealed class CatpByCamera : Behaviour
 
     public Vector3[] originalScales = [];
 
-    /// <summary>Where the icons go: the data folder unless set.</summary>
-    public static string DataFolder { get; set; } = AppPaths.DataFolder();
+    /// <summary>Where the icons go: the data folder unless set for the current world.</summary>
+    public static string DataFolder
+    {
+        get => World.Local<Folder>()?.Path ?? AppPaths.DataFolder();
+        set => WorldState.Of<Folder>().Path = value;
+    }
 
     /// <summary>True once every model has had its turn.</summary>
     public bool Finished { get; private set; }
@@ -157,5 +162,10 @@ public sealed class CatpByCamera : Behaviour
         }
 
         return bounds.Size.Length();
+    }
+
+    private sealed class Folder
+    {
+        public string? Path;
     }
 }

@@ -1,3 +1,6 @@
+using Tessarindel.Engine;
+using Tessarindel.Game.Framework.Lifetime;
+
 namespace Tessarindel.Game.Framework.Localization;
 
 /// <summary>
@@ -8,8 +11,14 @@ public static class DeviceLanguage
 {
     private static readonly string[] Variables = ["LC_ALL", "LC_MESSAGES", "LANG", "LANGUAGE"];
 
-    /// <summary>Where the language comes from; tests and other platforms may replace it.</summary>
-    public static Func<SystemLanguage> Source { get; set; } = () => FromEnvironment(Environment.GetEnvironmentVariable);
+    private static readonly Func<SystemLanguage> Machine = () => FromEnvironment(Environment.GetEnvironmentVariable);
+
+    /// <summary>Where the language comes from: the machine unless a test or another platform replaces it for the current world.</summary>
+    public static Func<SystemLanguage> Source
+    {
+        get => World.Local<Replaced>()?.Source ?? Machine;
+        set => WorldState.Of<Replaced>().Source = value;
+    }
 
     public static SystemLanguage Current => Source();
 
@@ -54,5 +63,10 @@ public static class DeviceLanguage
             "it" => SystemLanguage.Italian,
             _ => SystemLanguage.Unknown,
         };
+    }
+
+    private sealed class Replaced
+    {
+        public Func<SystemLanguage>? Source;
     }
 }

@@ -5,6 +5,7 @@ using Tessarindel.Engine;
 using Tessarindel.Engine.Diagnostics;
 using Tessarindel.Engine.UI;
 using Tessarindel.Game.Framework.Config;
+using Tessarindel.Game.Framework.Lifetime;
 using Tessarindel.Game.Framework.Messages;
 using Tessarindel.Game.Framework.Runners;
 using Tessarindel.Game.Framework.Util;
@@ -21,8 +22,6 @@ namespace Tessarindel.Game.Framework.Localization;
 public sealed class LocalizationManager : Behaviour
 {
     public const string IndexPath = "/Language/CsvPaths.txt";
-
-    private static LocalizationManager? _instance;
 
     /// <summary>Master switch: off, languages are not applied and texts are left alone.</summary>
     public bool isUse = true;
@@ -43,17 +42,22 @@ public sealed class LocalizationManager : Behaviour
 
     public readonly LanguageTables dic = new();
 
-    public static LocalizationManager? Instance => _instance;
+    /// <summary>The current world's manager, from its Awake to its OnDestroy.</summary>
+    public static LocalizationManager? Instance => World.Local<LocalizationManager>();
 
     /// <summary>The same instance under the name the screens and game states use.</summary>
-    public static LocalizationManager? instance => _instance;
+    public static LocalizationManager? instance => Instance;
 
-    /// <summary>Seconds each language request may take; after that the file is skipped.</summary>
-    public static float RequestTimeoutSeconds { get; set; } = 10f;
+    /// <summary>Seconds each language request may take; after that the file is skipped. Set per world (tests shorten it).</summary>
+    public static float RequestTimeoutSeconds
+    {
+        get => World.Local<LanguageRequestTimeout>()?.Seconds ?? LanguageRequestTimeout.DefaultSeconds;
+        set => WorldState.Of<LanguageRequestTimeout>().Seconds = value;
+    }
 
     protected override void Awake()
     {
-        _instance = this;
+        World.SetLocal(this);
         var system = DeviceLanguage.Current;
         Log.Info("LocalizationManager,当前系统语言：" + system);
 
@@ -67,10 +71,7 @@ public sealed class LocalizationManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (_instance == this)
-        {
-            _instance = null;
-        }
+        WorldState.Release(this);
     }
 
     protected override void Update()

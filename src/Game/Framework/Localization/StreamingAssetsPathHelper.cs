@@ -1,18 +1,17 @@
 using System.Text.RegularExpressions;
 using Tessarindel.Engine;
+using Tessarindel.Game.Framework.Lifetime;
 
 namespace Tessarindel.Game.Framework.Localization;
 
 /// <summary>Paths into the packaged data folder, which is read by address like a web file.</summary>
 public static partial class StreamingAssetsPathHelper
 {
-    private static string? _root;
-
-    /// <summary>The packaged data folder: the content folder beside the executable unless set.</summary>
+    /// <summary>The packaged data folder: the content folder beside the executable unless set for the current world.</summary>
     public static string StreamingAssetsPath
     {
-        get => _root ?? Resources.ContentRoot;
-        set => _root = value;
+        get => World.Local<Folder>()?.Root ?? Resources.ContentRoot;
+        set => WorldState.Of<Folder>().Root = value;
     }
 
     /// <summary>Keeps only ASCII letters, digits, "_", "-", "." and "/".</summary>
@@ -31,4 +30,9 @@ public static partial class StreamingAssetsPathHelper
 
     [GeneratedRegex(@"[^a-zA-Z0-9_\-./]")]
     private static partial Regex ErrPathChar();
+
+    private sealed class Folder
+    {
+        public string? Root;
+    }
 }

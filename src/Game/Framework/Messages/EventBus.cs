@@ -1,13 +1,14 @@
 using System.Globalization;
 using Tessarindel.Engine;
 using Tessarindel.Engine.Diagnostics;
+using Tessarindel.Game.Framework.Lifetime;
 
 namespace Tessarindel.Game.Framework.Messages;
 
 /// <summary>
-/// The process-wide publish/subscribe bus. Two topics exist, "default" for game and UI traffic
-/// and "GlobalTopic" for platform, login, advert, language and config traffic; a message reaches
-/// only the listeners of its topic, synchronously and in registration order.
+/// The game's one publish/subscribe bus, one per world. Two topics exist, "default" for game and
+/// UI traffic and "GlobalTopic" for platform, login, advert, language and config traffic; a
+/// message reaches only the listeners of its topic, synchronously and in registration order.
 /// </summary>
 public sealed class EventBus : Behaviour
 {
@@ -18,7 +19,12 @@ public sealed class EventBus : Behaviour
 
     private const int PoolSize = 5000;
 
-    public static EventBus? instance { get; private set; }
+    /// <summary>The bus of the current world's scene, from its Awake to its OnDestroy.</summary>
+    public static EventBus? instance
+    {
+        get => World.Local<EventBus>();
+        private set => WorldState.Set(value);
+    }
 
     public readonly Dictionary<string, List<IEvtHandle>> map4Listner = new()
     {
@@ -32,10 +38,7 @@ public sealed class EventBus : Behaviour
 
     protected override void OnDestroy()
     {
-        if (instance == this)
-        {
-            instance = null;
-        }
+        WorldState.Release(this);
     }
 
     public void AddEvtListener(IEvtHandle evtHandle, string topic)

@@ -1,13 +1,14 @@
 using Tessarindel.Engine;
 using Tessarindel.Engine.Diagnostics;
 using Tessarindel.Game.Framework.Const;
+using Tessarindel.Game.Framework.Lifetime;
 using Tessarindel.Game.Framework.Util;
 
 namespace Tessarindel.Game.Framework.Performance;
 
 /// <summary>
 /// Sorts the machine into a frame-rate tier, measured over the last 180 frames, and a memory
-/// tier, decided once. Other code reads the static fields directly.
+/// tier, decided once per world. Other code reads the static tiers directly.
 /// </summary>
 public sealed class ProfileMgr : Behaviour
 {
@@ -16,10 +17,32 @@ public sealed class ProfileMgr : Behaviour
     /// <summary>What the log is filled with at start, so the tier only drops after enough slow frames.</summary>
     public const int InitialSample = 60;
 
-    public static ProfileMgr? instance;
-    public static ProfileStatus mProfileStatus = ProfileStatus.HighFPS;
-    public static MemoryStatus mMemoryStatus = MemoryStatus.HighMemory;
-    public static HDRDisplaySupportFlags mHDRDisplaySupportFlags = HDRDisplaySupportFlags.None;
+    /// <summary>The current world's manager, from its Awake to its OnDestroy.</summary>
+    public static ProfileMgr? instance
+    {
+        get => World.Local<ProfileMgr>();
+        set => WorldState.Set(value);
+    }
+
+    public static ProfileStatus mProfileStatus
+    {
+        get => Tiers.Profile;
+        set => Tiers.Profile = value;
+    }
+
+    public static MemoryStatus mMemoryStatus
+    {
+        get => Tiers.Memory;
+        set => Tiers.Memory = value;
+    }
+
+    public static HDRDisplaySupportFlags mHDRDisplaySupportFlags
+    {
+        get => Tiers.Hdr;
+        set => Tiers.Hdr = value;
+    }
+
+    private static ProfileTiers Tiers => WorldState.Of<ProfileTiers>();
 
     public float avgFps;
 
@@ -116,9 +139,6 @@ public sealed class ProfileMgr : Behaviour
 
     protected override void OnDestroy()
     {
-        if (instance == this)
-        {
-            instance = null;
-        }
+        WorldState.Release(this);
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Tessarindel.Engine;
+using Tessarindel.Game.Framework.Lifetime;
 
 namespace Tessarindel.Game.Framework.Runners;
 
@@ -9,7 +10,12 @@ namespace Tessarindel.Game.Framework.Runners;
 /// </summary>
 public sealed class ActionRunner : Behaviour
 {
-    public static ActionRunner? instance;
+    /// <summary>The current world's runner, from its Awake to its OnDestroy.</summary>
+    public static ActionRunner? instance
+    {
+        get => World.Local<ActionRunner>();
+        set => WorldState.Set(value);
+    }
 
     public Routine RunAction(IEnumerator routine) => StartCoroutine(routine);
 
@@ -17,9 +23,6 @@ public sealed class ActionRunner : Behaviour
 
     protected override void OnDestroy()
     {
-        if (instance == this)
-        {
-            instance = null;
-        }
+        WorldState.Release(this);
     }
 }

@@ -1,6 +1,7 @@
 using Tessarindel.Engine;
 using Tessarindel.Engine.Net;
 using Tessarindel.Engine.Settings;
+using Tessarindel.Game.Framework.Lifetime;
 
 namespace Tessarindel.Game.Framework.Runners;
 
@@ -40,11 +41,9 @@ public sealed class WebFetch : YieldInstruction
 /// </summary>
 public static class WebGet
 {
-    private static HttpRequests? _fallback;
-
-    /// <summary>The world's HTTP requests; a default one (10 s time-out) where none is registered.</summary>
+    /// <summary>The world's HTTP requests; where none is registered, a default one (10 s time-out) is registered with the world.</summary>
     public static HttpRequests Requests =>
-        World.Current.TryGetService<HttpRequests>() ?? (_fallback ??= new HttpRequests(EngineSettings.DefaultHttpTimeout));
+        World.Current.TryGetService<HttpRequests>() ?? WorldState.Publish(new HttpRequests(EngineSettings.DefaultHttpTimeout));
 
     /// <summary>Starts the fetch; <paramref name="timeout"/> null means the time-out of the settings.</summary>
     public static WebFetch Text(string url, TimeSpan? timeout = null) =>

@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using Tessarindel.Engine;
 using Tessarindel.Engine.Settings;
 using Tessarindel.Engine.Storage;
+using Tessarindel.Game.Framework.Lifetime;
 using Tessarindel.Game.Framework.Util;
 
 namespace Tessarindel.Game.Framework.Save;
@@ -26,11 +27,12 @@ public static class PlayerDB
 
     private const string CheckSuffix = "_MD5";
 
-    private static IPreferences? _store;
-    private static string? _iv;
-
     /// <summary>The player part of every key; "Editor" until the save document's load sets it.</summary>
-    public static string playerID = "Editor";
+    public static string playerID
+    {
+        get => World.Local<Keys>()?.PlayerId ?? Keys.DefaultPlayerId;
+        set => WorldState.Of<Keys>().PlayerId = value;
+    }
 
     /// <summary>
     /// The check text appended to a value before its check value is computed: the setting
@@ -39,7 +41,7 @@ public static class PlayerDB
     /// </summary>
     public static string? IV
     {
-        get => _iv ?? SettingIV();
+        get => World.Local<Keys>()?.Iv ?? SettingIV();
         set
         {
             if (value != null)
@@ -47,7 +49,7 @@ public static class PlayerDB
                 ArgumentException.ThrowIfNullOrEmpty(value);
             }
 
-            _iv = value;
+            WorldState.Of<Keys>().Iv = value;
         }
     }
 
@@ -55,8 +57,8 @@ public static class PlayerDB
     [AllowNull]
     public static IPreferences Store
     {
-        get => _store ?? Preferences.Store;
-        set => _store = value;
+        get => World.Local<Keys>()?.Store ?? Preferences.Store;
+        set => WorldState.Of<Keys>().Store = value;
     }
 
     public static string ValueKey(string scene, string key) => playerID + "_" + scene + key;
@@ -108,5 +110,15 @@ public static class PlayerDB
         }
 
         return data;
+    }
+
+    /// <summary>What one world's saves are written with.</summary>
+    private sealed class Keys
+    {
+        public const string DefaultPlayerId = "Editor";
+
+        public string PlayerId = DefaultPlayerId;
+        public string? Iv;
+        public IPreferences? Store;
     }
 }

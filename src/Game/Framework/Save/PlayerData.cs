@@ -3,6 +3,7 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Tessarindel.Engine;
+using Tessarindel.Game.Framework.Lifetime;
 using Tessarindel.Game.Framework.Messages;
 using Tessarindel.Game.Framework.Util;
 
@@ -27,11 +28,19 @@ public sealed class PlayerData : IJsonOnDeserialized
     private static readonly JsonSerializerOptions ReadOptions = MakeOptions(withVectors: false);
     private static readonly JsonSerializerOptions WriteOptions = MakeOptions(withVectors: true);
 
-    /// <summary>The current document; null before loading.</summary>
-    public static PlayerData? curr;
+    /// <summary>The current world's document; null before loading.</summary>
+    public static PlayerData? curr
+    {
+        get => World.Local<PlayerData>();
+        set => WorldState.Set(value);
+    }
 
-    /// <summary>Raised with a document that was just created because no save existed.</summary>
-    public static Action<PlayerData>? onIsNew;
+    /// <summary>Raised with a document that was just created because no save existed; set per world by the login.</summary>
+    public static Action<PlayerData>? onIsNew
+    {
+        get => World.Local<NewDocumentHandlers>()?.Handlers;
+        set => WorldState.Of<NewDocumentHandlers>().Handlers = value;
+    }
 
     [JsonInclude, JsonPropertyOrder(0)]
     public string? userId;
@@ -272,5 +281,10 @@ public sealed class PlayerData : IJsonOnDeserialized
         }
 
         return options;
+    }
+
+    private sealed class NewDocumentHandlers
+    {
+        public Action<PlayerData>? Handlers;
     }
 }

@@ -1,13 +1,23 @@
 using Tessarindel.Engine;
 using Tessarindel.Engine.Rendering;
+using Tessarindel.Game.Framework.Lifetime;
 
 namespace Tessarindel.Game.Framework.Util;
 
 /// <summary>The cached main and UI cameras, and whether a placement is on screen.</summary>
 public static class CameraHolder
 {
-    public static Camera? MainCamera;
-    public static Camera? UICamera;
+    public static Camera? MainCamera
+    {
+        get => World.Local<Cached>()?.Main;
+        set => WorldState.Of<Cached>().Main = value;
+    }
+
+    public static Camera? UICamera
+    {
+        get => World.Local<Cached>()?.Ui;
+        set => WorldState.Of<Cached>().Ui = value;
+    }
 
     /// <summary>The scene's main camera, looked up again while the cache is empty or its camera destroyed.</summary>
     public static Camera? GetMainCamera()
@@ -47,5 +57,12 @@ public static class CameraHolder
 
         var v = camera.WorldToViewportPoint(t.Position);
         return v.X >= 0f && v.X <= 1f && v.Y >= 0f && v.Y <= 1f && v.Z > 0f;
+    }
+
+    /// <summary>The cameras of one world; a camera never outlives the world it was made in.</summary>
+    private sealed class Cached
+    {
+        public Camera? Main;
+        public Camera? Ui;
     }
 }

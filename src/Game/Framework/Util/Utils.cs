@@ -3,6 +3,7 @@ using System.Security.Cryptography;
 using System.Text;
 using Tessarindel.Engine;
 using Tessarindel.Engine.Settings;
+using Tessarindel.Game.Framework.Lifetime;
 using Tessarindel.Game.Framework.Res;
 
 namespace Tessarindel.Game.Framework.Util;
@@ -18,8 +19,12 @@ public static class Utils
     public static bool isEditor =>
         isEditorOverride ?? (World.HasCurrent && World.Current.TryGetService<EngineSettings>() is { IsDevelopment: true });
 
-    /// <summary>Forces the development flag (tools, tests); null leaves it to the engine's setting.</summary>
-    public static bool? isEditorOverride { get; set; }
+    /// <summary>Forces the development flag of the current world (tools, tests); null leaves it to the engine's setting.</summary>
+    public static bool? isEditorOverride
+    {
+        get => World.Local<DevFlag>()?.Forced;
+        set => WorldState.Of<DevFlag>().Forced = value;
+    }
 
     public static bool IsAndroidPhone => OperatingSystem.IsAndroid();
 
@@ -113,5 +118,10 @@ public static class Utils
     {
         var t = (int)seconds;
         return string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", t / 60, t % 60);
+    }
+
+    private sealed class DevFlag
+    {
+        public bool? Forced;
     }
 }

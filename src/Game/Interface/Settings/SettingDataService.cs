@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Tessarindel.Engine;
 using Tessarindel.Engine.Storage;
+using Tessarindel.Game.Framework.Lifetime;
 using Tessarindel.Game.Interface.Sound;
 
 namespace Tessarindel.Game.Interface.Settings;
@@ -20,14 +22,13 @@ public sealed class SettingDataService
         IncludeFields = true,
     };
 
-    private static SettingDataService? _instance;
-
     /// <summary>The loaded record; the settings panel changes it in place.</summary>
     public SettingCfgVo cfg;
 
     private SettingDataService() => cfg = LoadCfg();
 
-    public static SettingDataService Instance => _instance ??= new SettingDataService();
+    /// <summary>The current world's settings, read from the preferences on first use.</summary>
+    public static SettingDataService Instance => World.Local<SettingDataService>() ?? WorldState.Publish(new SettingDataService());
 
     /// <summary>
     /// The stored record, or all volumes at 0 dB when nothing is stored or the text is not such a
@@ -90,7 +91,7 @@ public sealed class SettingDataService
     }
 
     /// <summary>Forgets the instance so the next use reads the store again (a new run, or a test).</summary>
-    internal static void Reset() => _instance = null;
+    internal static void Reset() => WorldState.Set<SettingDataService>(null);
 
     private static string Number(float value)
     {

@@ -4,6 +4,7 @@ using Tessarindel.Engine;
 using Tessarindel.Engine.Audio;
 using Tessarindel.Engine.Diagnostics;
 using Tessarindel.Engine.Rendering;
+using Tessarindel.Game.Framework.Lifetime;
 using Tessarindel.Game.Framework.Res;
 using Tessarindel.Game.Framework.Util;
 
@@ -47,7 +48,12 @@ public sealed class SoundMgr : Behaviour
     public readonly Dictionary<string, SoundGroup> soundGroupDict = new(StringComparer.Ordinal);
     public readonly Stack<MusicStackItem> musicStack = new();
 
-    public static SoundMgr? Instance { get; private set; }
+    /// <summary>The current world's manager, from its Init to its Clear or OnDestroy.</summary>
+    public static SoundMgr? Instance
+    {
+        get => World.Local<SoundMgr>();
+        private set => WorldState.Set(value);
+    }
 
     /// <summary>Mixer parameter "All" in dB.</summary>
     public float AllVolume
@@ -237,10 +243,7 @@ public sealed class SoundMgr : Behaviour
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        WorldState.Release(this);
     }
 
     internal static bool Alive(Component? c) => c != null && !c.IsDestroyed;

@@ -1,5 +1,6 @@
 using Tessarindel.Engine;
 using Tessarindel.Engine.Audio;
+using Tessarindel.Game.Framework.Lifetime;
 
 namespace Tessarindel.Game.Interface.Sound;
 
@@ -36,7 +37,7 @@ public class SoundSrc : Behaviour
                 return;
             }
 
-            clip = ClipRan[RandomSource.Shared.Range(0, ClipRan.Length)];
+            clip = ClipRan[CosmeticRandom.Current.Range(0, ClipRan.Length)];
         }
 
         mgr.PlaySound(groupName, clip, GameObject, Volume);

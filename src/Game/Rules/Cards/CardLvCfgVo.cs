@@ -1,13 +1,18 @@
 using Tessarindel.Engine;
 using Tessarindel.Game.Framework.Const;
+using Tessarindel.Game.Framework.Lifetime;
 
 namespace Tessarindel.Game.Rules.Cards;
 
 /// <summary>A star level: its display name, quality tier and the coins a merge at that star costs.</summary>
 public sealed class CardLvCfgVo
 {
-    /// <summary>Star level to row, filled when the card catalogue loads.</summary>
-    public static Dictionary<int, CardLvCfgVo> map = new();
+    /// <summary>Star level to row of the current world, filled when the card catalogue loads.</summary>
+    public static Dictionary<int, CardLvCfgVo> map
+    {
+        get => WorldState.Of<Rows>().ByLevel;
+        set => WorldState.Of<Rows>().ByLevel = value;
+    }
 
     public int lv;
     public int cost;
@@ -23,4 +28,9 @@ public sealed class CardLvCfgVo
     public static CardLvCfgVo? TryGetLvInfo(int lv) => map.TryGetValue(lv, out var row) ? row : null;
 
     public void DeriveColor() => color = ColorConst.GetColorByLv(PzLv);
+
+    private sealed class Rows
+    {
+        public Dictionary<int, CardLvCfgVo> ByLevel = new();
+    }
 }

@@ -16,11 +16,11 @@ public sealed class LuckDomain : IDomain
 
     public LuckDomainRepository? repository;
 
-    /// <summary>The source of the luck rolls; the shared source when none is bound.</summary>
-    [Inject(Optional = true)]
+    /// <summary>The source of the luck rolls, the game's seeded one.</summary>
+    [Inject]
     public RandomSource? random;
 
-    private RandomSource Rng => random ?? RandomSource.Shared;
+    private RandomSource Rng => random ?? throw new InvalidOperationException("LuckDomain has no random source; the game's bindings give it one.");
 
     private LuckDomainRepository Repo => repository ?? throw new InvalidOperationException("LuckDomain is not initialised.");
 

@@ -16,11 +16,11 @@ public sealed class RanPoolDomain : IDomain
     /// <summary>Level to the five class weights, c1 to c5.</summary>
     public Dictionary<int, List<int>> probabilityConfig = new();
 
-    /// <summary>The source of the class threshold and the card pick; the shared source when none is bound.</summary>
-    [Inject(Optional = true)]
+    /// <summary>The source of the class threshold and the card pick, the game's seeded one.</summary>
+    [Inject]
     public RandomSource? random;
 
-    private RandomSource Rng => random ?? RandomSource.Shared;
+    private RandomSource Rng => random ?? throw new InvalidOperationException("RanPoolDomain has no random source; the game's bindings give it one.");
 
     public override void LoadCfg() => FillPobabilityConfig(CsvHelper.DeserializeArray<RanPoolCfgVo>(Config.RanPool));
 

@@ -1,5 +1,6 @@
 using System.Reflection;
 using Tessarindel.Game.Framework.Config;
+using Tessarindel.Game.Framework.Lifetime;
 using Tessarindel.Game.Framework.Util;
 
 namespace Tessarindel.Game.Rules.Domains;
@@ -11,8 +12,8 @@ namespace Tessarindel.Game.Rules.Domains;
 /// </summary>
 public abstract class IDomain : Initable
 {
-    /// <summary>Every domain in creation order; nothing removes one.</summary>
-    public static readonly List<IDomain> reg = new();
+    /// <summary>Every domain of the current world in creation order; nothing removes one, the world's end forgets them all.</summary>
+    public static List<IDomain> reg => WorldState.Of<Registry>().Domains;
 
     protected IDomain() => reg.Add(this);
 
@@ -61,4 +62,9 @@ public abstract class IDomain : Initable
         type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
             .OrderBy(f => f.MetadataToken)
             .ToArray();
+
+    private sealed class Registry
+    {
+        public readonly List<IDomain> Domains = new();
+    }
 }

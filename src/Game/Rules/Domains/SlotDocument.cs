@@ -1,3 +1,6 @@
+using Tessarindel.Engine;
+using Tessarindel.Game.Framework.Lifetime;
+
 namespace Tessarindel.Game.Rules.Domains;
 
 /// <summary>
@@ -7,11 +10,15 @@ namespace Tessarindel.Game.Rules.Domains;
 public static class SlotDocument
 {
     private static readonly Func<ISlotDocument?> Game = () => Framework.Save.PlayerData.curr != null ? PlayerDataSlots.Instance : null;
-    private static Func<ISlotDocument?> _current = Game;
 
-    /// <summary>Points the repositories at another document; null goes back to the game's own.</summary>
-    public static void Use(Func<ISlotDocument?>? current) => _current = current ?? Game;
+    /// <summary>Points the current world's repositories at another document; null goes back to the game's own.</summary>
+    public static void Use(Func<ISlotDocument?>? current) => WorldState.Of<Replaced>().Document = current;
 
     public static ISlotDocument Current =>
-        _current() ?? throw new InvalidOperationException("No save document is loaded.");
+        (World.Local<Replaced>()?.Document ?? Game)() ?? throw new InvalidOperationException("No save document is loaded.");
+
+    private sealed class Replaced
+    {
+        public Func<ISlotDocument?>? Document;
+    }
 }

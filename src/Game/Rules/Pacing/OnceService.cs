@@ -1,3 +1,5 @@
+using Tessarindel.Engine;
+using Tessarindel.Game.Framework.Lifetime;
 using Tessarindel.Game.Framework.Save;
 
 namespace Tessarindel.Game.Rules.Pacing;
@@ -18,7 +20,12 @@ public sealed class OnceService
     /// <summary>The same for this instance only; never stored.</summary>
     public Dictionary<string, int> onceTmp = new();
 
-    public static OnceService? Instance { get; private set; }
+    /// <summary>The current world's service, published by <see cref="LoadData"/>.</summary>
+    public static OnceService? Instance
+    {
+        get => World.Local<OnceService>();
+        private set => WorldState.Set(value);
+    }
 
     /// <summary>
     /// A new service, published as <see cref="Instance"/>, with the counters read from the save

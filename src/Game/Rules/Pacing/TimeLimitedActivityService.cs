@@ -1,4 +1,6 @@
+using Tessarindel.Engine;
 using Tessarindel.Engine.Diagnostics;
+using Tessarindel.Game.Framework.Lifetime;
 using Tessarindel.Game.Framework.Save;
 using Tessarindel.Game.Rules.Domains;
 
@@ -14,12 +16,10 @@ public sealed class TimeLimitedActivityService
     public const string EmptyName = "活动名称不能为空";
     public const string BadDuration = "活动持续时间必须大于0";
 
-    private static TimeLimitedActivityService? _instance;
-
     public Dictionary<string, ActivityInfo> activities = new();
 
-    /// <summary>Loaded from the save document on first use, then the same service for the whole run.</summary>
-    public static TimeLimitedActivityService Instance => _instance ??= LoadData();
+    /// <summary>Loaded from the save document on first use, then the same service for as long as the world runs.</summary>
+    public static TimeLimitedActivityService Instance => World.Local<TimeLimitedActivityService>() ?? WorldState.Publish(LoadData());
 
     /// <summary>A new service read from the save document; it is not published (only <see cref="Instance"/> does that).</summary>
     public static TimeLimitedActivityService LoadData()
@@ -40,7 +40,7 @@ public sealed class TimeLimitedActivityService
     }
 
     /// <summary>Forgets the published service, so the next <see cref="Instance"/> reads the document again (a new save, a test).</summary>
-    internal static void ResetInstance() => _instance = null;
+    internal static void ResetInstance() => WorldState.Set<TimeLimitedActivityService>(null);
 
     /// <summary>Whole seconds since 1970-01-01 UTC, fraction dropped.</summary>
     public static long NowUtcSeconds() => new DateTimeOffset(RulesClock.Of(null).UtcNow, TimeSpan.Zero).ToUnixTimeSeconds();

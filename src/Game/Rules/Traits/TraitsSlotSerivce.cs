@@ -1,3 +1,5 @@
+using Tessarindel.Engine;
+using Tessarindel.Game.Framework.Lifetime;
 using Tessarindel.Game.Rules.Catalogue;
 using Tessarindel.Game.Rules.Enums;
 using Tessarindel.Game.Rules.ShipModel;
@@ -11,7 +13,11 @@ namespace Tessarindel.Game.Rules.Traits;
 public sealed class TraitsSlotSerivce
 {
     /// <summary>The service; the ship data models take it when they are made.</summary>
-    public static TraitsSlotSerivce? instance;
+    public static TraitsSlotSerivce? instance
+    {
+        get => World.Local<TraitsSlotSerivce>();
+        set => WorldState.Set(value);
+    }
 
     /// <summary>The trait table; injected by the composition root.</summary>
     public TraitDomain? traitDomain;

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Tessarindel.Engine;
 using Tessarindel.Engine.Diagnostics;
 using Tessarindel.Game.Framework.Const;
+using Tessarindel.Game.Framework.Lifetime;
 
 namespace Tessarindel.Game.Rules.Tuning;
 
@@ -13,7 +14,11 @@ public static partial class GameCfgVo
     /// How long the remote tuning request may take before it counts as failed. A request that
     /// never answers must not hang the download for the whole run.
     /// </summary>
-    public static TimeSpan NetworkTimeout { get; set; } = TimeSpan.FromSeconds(10);
+    public static TimeSpan NetworkTimeout
+    {
+        get => World.Local<RequestLimit>()?.Timeout ?? RequestLimit.Default;
+        set => WorldState.Of<RequestLimit>().Timeout = value;
+    }
 
     /// <summary>
     /// Downloads the remote tuning file and applies it; true when applied. The address is a
@@ -100,5 +105,12 @@ public static partial class GameCfgVo
             }
         });
         return done.Task;
+    }
+
+    private sealed class RequestLimit
+    {
+        public static readonly TimeSpan Default = TimeSpan.FromSeconds(10);
+
+        public TimeSpan Timeout = Default;
     }
 }

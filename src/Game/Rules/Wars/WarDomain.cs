@@ -13,10 +13,10 @@ public sealed class WarDomain : IDomain
 {
     public WarDomainRepository? repository;
 
-    [Inject(Optional = true)]
+    [Inject]
     public RandomSource? random;
 
-    private RandomSource Rng => random ?? RandomSource.Shared;
+    private RandomSource Rng => random ?? throw new InvalidOperationException("WarDomain has no random source; the game's bindings give it one.");
 
     private WarDomainRepository Repo => repository ?? throw new InvalidOperationException("WarDomain is not initialised.");
 

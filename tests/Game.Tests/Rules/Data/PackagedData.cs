@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Tessarindel.Engine;
 using Tessarindel.Engine.Diagnostics;
+using Tessarindel.Game.Flow;
 using Tessarindel.Game.Framework.Config;
 using Tessarindel.Game.Framework.Pool;
 using Tessarindel.Game.Framework.Save;
@@ -55,9 +56,9 @@ internal sealed class PackagedData
     public GameConfig Config { get; } = new();
     public List<LogEntry> ReaderLog { get; } = new();
 
-    public ShipDomain Ships { get; } = new();
-    public SlotDomain Slots { get; } = new();
-    public TraitDomain Traits { get; } = new();
+    public ShipDomain Ships { get; private set; } = null!;
+    public SlotDomain Slots { get; private set; } = null!;
+    public TraitDomain Traits { get; private set; } = null!;
     public CardTypeCfgVo[] Cards { get; private set; } = [];
     public CardInitHadCfgVo[] InitCards { get; private set; } = [];
     public CardLvCfgVo[] Stars { get; private set; } = [];
@@ -99,10 +100,14 @@ internal sealed class PackagedData
     private void Read()
     {
         var old = GameConfig.curr;
-        GameConfig.curr = Config;
         var log = new LogCapture();
         try
         {
+            // The catalogue domains as the game binds them, over these tables.
+            var rules = GameBindings.Install(new RandomSource(0), Config, new FakeClock(new DateTime(2026, 5, 1, 0, 0, 0, DateTimeKind.Utc)));
+            Ships = rules.Resolve<ShipDomain>();
+            Slots = rules.Resolve<SlotDomain>();
+            Traits = rules.Resolve<TraitDomain>();
             Ships.Init();
             Slots.Init();
             Traits.Init();

@@ -1,11 +1,11 @@
 using Tessarindel.Engine;
 using Tessarindel.Engine.Injection;
 using Tessarindel.Engine.Storage;
+using Tessarindel.Game.Flow;
 using Tessarindel.Game.Framework.Config;
 using Tessarindel.Game.Framework.Save;
 using Tessarindel.Game.Framework.Util;
 using Tessarindel.Game.Rules.Cards;
-using Tessarindel.Game.Rules.Catalogue;
 using Tessarindel.Game.Rules.Domains;
 using Tessarindel.Game.Rules.Fleet;
 using Tessarindel.Game.Rules.Levels;
@@ -34,9 +34,6 @@ internal sealed class RulesGame : IDisposable
 
     public RulesGame(IPreferences? store = null, Action<GameConfig>? tables = null, int seed = 7, World? world = null, TimeSpan? localOffset = null)
     {
-        var config = CopyOf(Packaged.Value);
-        tables?.Invoke(config);
-        _cfg = new RulesConfig(config);
         Clock = new FakeClock(Start, localOffset ?? TimeSpan.FromHours(8));
         _ownsWorld = world == null;
         World = world ?? new World(clock: Clock);
@@ -44,6 +41,10 @@ internal sealed class RulesGame : IDisposable
         {
             world.Clock = Clock;
         }
+
+        var config = CopyOf(Packaged.Value);
+        tables?.Invoke(config);
+        _cfg = new RulesConfig(config);
 
         Store = store ?? new MemoryPreferences();
         PlayerDB.Store = Store;
@@ -110,35 +111,18 @@ internal sealed class RulesGame : IDisposable
     public static PlayerData Doc => PlayerData.curr!;
 
     /// <summary>
-    /// A fresh start of the game over the same store: new domains and services, the save loaded
-    /// from the store, every domain initialised. What was not saved is gone.
+    /// A fresh start of the game over the same store: new domains and services bound through the
+    /// game's own list over the draw pool's seeded source, the save loaded from the store, every
+    /// domain initialised. What was not saved is gone. The luck rolls read a source of their own.
     /// </summary>
     public void Boot()
     {
         IDomain.reg.Clear();
         PlayerData.curr = null;
-        var c = new Container();
-        c.BindInstance(c);
-        c.Bind<TeamDomain>();
-        c.Bind<WarDomain>();
-        c.Bind<WealthDomain>();
-        c.Bind<CardDomain>();
-        c.Bind<RanPoolDomain>();
-        c.Bind<TraitDomain>();
-        c.Bind<SlotDomain>();
-        c.Bind<ShipDomain>();
-        c.Bind<FleetEditorDomain>();
-        c.Bind<ScaleControlDomain>();
-        c.Bind<LevelDomain>();
-        c.Bind<FinanceDomain>();
-        c.Bind<LuckDomain>();
-        c.Bind<TessarindelService>();
-        c.Bind<LootSerivce>();
+        var c = GameBindings.Install(PoolRandom, _cfg.Config);
         Container = c;
         Service = c.Resolve<TessarindelService>();
         Loot = c.Resolve<LootSerivce>();
-        Pool.random = PoolRandom;
-        Wars.random = PoolRandom;
         Luck.random = LuckRandom;
 
         PlayerData.Load("Editor", null);

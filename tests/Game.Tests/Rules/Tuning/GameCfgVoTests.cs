@@ -79,24 +79,24 @@ public class GameCfgVoTests : IDisposable
     [InlineData("FirstADTimeLen", 3600)]
     public void Every_constant_starts_at_its_default(string name, double expected)
     {
-        var field = typeof(GameCfgVo).GetField(name, BindingFlags.Public | BindingFlags.Static)!;
-        var value = field.GetValue(null)!;
+        var constant = typeof(GameCfgVo).GetProperty(name, BindingFlags.Public | BindingFlags.Static)!;
+        var value = constant.GetValue(null)!;
         Assert.Equal(expected, Convert.ToDouble(value, System.Globalization.CultureInfo.InvariantCulture), 5);
-        Assert.Contains(field.FieldType, new[] { typeof(float), typeof(int), typeof(long) });
+        Assert.Contains(constant.PropertyType, new[] { typeof(float), typeof(int), typeof(long) });
     }
 
     [Fact]
     public void The_money_and_energy_holdings_are_64_bit_and_the_kill_counts_are_per_hull()
     {
-        Assert.Equal(typeof(long), typeof(GameCfgVo).GetField("InitP")!.FieldType);
-        Assert.Equal(typeof(long), typeof(GameCfgVo).GetField("InitG")!.FieldType);
+        Assert.Equal(typeof(long), typeof(GameCfgVo).GetProperty("InitP")!.PropertyType);
+        Assert.Equal(typeof(long), typeof(GameCfgVo).GetProperty("InitG")!.PropertyType);
         Assert.Equal(
             new Dictionary<ShipType, int> { [ShipType.SS] = 1, [ShipType.S] = 1, [ShipType.M] = 6, [ShipType.B] = 12, [ShipType.FS] = 30 },
             GameCfgVo.killsRequiredByShipType);
     }
 
     private static Dictionary<string, string> Snapshot() =>
-        typeof(GameCfgVo).GetFields(BindingFlags.Public | BindingFlags.Static)
+        typeof(GameCfgVo).GetProperties(BindingFlags.Public | BindingFlags.Static)
             .ToDictionary(f => f.Name, f => f.GetValue(null) is Dictionary<ShipType, int> d
                 ? string.Join(",", d.OrderBy(p => p.Key).Select(p => p.Key + "=" + p.Value))
                 : Convert.ToString(f.GetValue(null), System.Globalization.CultureInfo.InvariantCulture)!);
