@@ -25,6 +25,15 @@ public static class SettingKeys
     /// <summary>Endpoint host of the usage-log service.</summary>
     public const string UsageLogHost = "usageLogHost";
 
+    /// <summary>
+    /// The client token the usage-log service knows this game by, sent as the user agent of each
+    /// record. A secret: never logged.
+    /// </summary>
+    public const string UsageLogToken = "usageLogToken";
+
+    /// <summary>Host of the store's web page for reviews; empty leaves the review button logging only.</summary>
+    public const string StoreReviewHost = "storeReviewHost";
+
     /// <summary>Host of the gift-code service.</summary>
     public const string GiftCodeHost = "giftCodeHost";
 

@@ -74,6 +74,41 @@ public sealed class HttpRequestsTests : IDisposable
     }
 
     [Fact]
+    public void Request_headers_go_out_as_they_stand_and_are_never_logged()
+    {
+        var answer = Finish(_http.GetText(
+            _server.Url("/headers"),
+            [new("user-agent", "client-token-7Qx"), new("accept", "text/html,application/xhtml+xml,application/xml;")]));
+
+        Assert.Equal("client-token-7Qx|text/html,application/xhtml+xml,application/xml;", answer.Value);
+        Assert.DoesNotContain(_log.Entries, e => e.Text.Contains("7Qx", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_header_that_cannot_be_sent_fails_without_a_request()
+    {
+        var answer = Finish(_http.GetText(_server.Url("/headers"), [new("bad header", "x")]));
+
+        Assert.Equal($"GET {_server.Url("/headers")} failed: 'bad header' cannot be sent as a request header.", answer.Error);
+        Assert.Empty(_server.Seen);
+    }
+
+    [Fact]
+    public void An_error_answer_keeps_its_body_and_a_success_or_time_out_has_none()
+    {
+        var refused = Finish(_http.Post(_server.Url("/refused"), "{}"));
+        var missing = Finish(_http.GetText(_server.Url("/missing")));
+        var fine = Finish(_http.GetText(_server.Url("/text")));
+        var late = Finish(_http.GetText(_server.Url("/slow"), timeout: TimeSpan.FromMilliseconds(150)));
+
+        Assert.Equal((403, """{"message":"码已用过"}"""), (refused.StatusCode, refused.ErrorBody));
+        Assert.Null(refused.Value);
+        Assert.Equal("no such page", missing.ErrorBody);
+        Assert.Null(fine.ErrorBody);
+        Assert.Null(late.ErrorBody);
+    }
+
+    [Fact]
     public void Time_out_completes_with_a_failure_naming_the_address_without_its_query()
     {
         var http = new HttpRequests(TimeSpan.FromMilliseconds(200));

@@ -42,6 +42,15 @@ public static class ConfigConst
     /// <summary>The usage-log service's regional endpoint host.</summary>
     public static string ServiceAddr { get; set; } = string.Empty;
 
+    /// <summary>The usage-log client token (the records' user agent); a secret, never logged.</summary>
+    public static string SlsClientToken { get; set; } = string.Empty;
+
+    /// <summary>The fixed nonce of the gift-code requests; a secret, never logged.</summary>
+    public static string TapGiftNonce { get; set; } = string.Empty;
+
+    /// <summary>Base address of the store's review pages.</summary>
+    public static string StoreReviewBaseUrl { get; set; } = string.Empty;
+
     public static string TaptapClientID { get; set; } = string.Empty;
 
     /// <summary>A secret of the deployment: never logged, never shown.</summary>
@@ -71,6 +80,9 @@ public static class ConfigConst
         WebBaseUrl = Host(settings.Get(SettingKeys.NoticeHost));
         GiftCodeBaseUrl = Host(settings.Get(SettingKeys.GiftCodeHost));
         ServiceAddr = settings.Get(SettingKeys.UsageLogHost).Trim();
+        SlsClientToken = settings.Get(SettingKeys.UsageLogToken).Trim();
+        TapGiftNonce = settings.Get(SettingKeys.GiftCodeNonce).Trim();
+        StoreReviewBaseUrl = Host(settings.Get(SettingKeys.StoreReviewHost));
         TaptapClientID = settings.Get(SettingKeys.StoreClientId).Trim();
         TaptapClientToken = settings.Get(SettingKeys.StoreClientToken).Trim();
         Gonglue_Url = settings.Get(SettingKeys.GuideLink).Trim();
