@@ -147,7 +147,7 @@ public sealed class HttpRequests : IDisposable
         where T : class
     {
         using var body = content;
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        if (!TryParse(url, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
             return HttpResult<T>.Failure($"{what} failed: '{Describe(url)}' is not an http or https address.");
         }
@@ -198,6 +198,20 @@ public sealed class HttpRequests : IDisposable
             // Anything else still ends the request: a caller must never wait for nothing.
             return HttpResult<T>.Failure($"{what} failed: {e.GetType().Name}: {e.Message}");
         }
+    }
+
+    /// <summary>
+    /// An address already written in printable ASCII goes out exactly as written: the default
+    /// parse would rewrite its escapes ("%e5" to "%E5"), and some services compare or sign the
+    /// query as they built it. Anything else is parsed normally, which escapes what must be.
+    /// </summary>
+    private static bool TryParse(string url, out Uri uri)
+    {
+        var printable = url.Length > 0 && url.All(c => c > ' ' && c < '\u007f');
+        return printable
+            ? Uri.TryCreate(url, new UriCreationOptions { DangerousDisablePathAndQueryCanonicalization = true }, out uri!)
+                && uri.IsAbsoluteUri
+            : Uri.TryCreate(url, UriKind.Absolute, out uri!);
     }
 
     private static async Task<HttpResult<string>> ReadText(HttpResponseMessage response, string what, CancellationToken cancel) =>

@@ -84,6 +84,17 @@ public sealed class HttpRequestsTests : IDisposable
         Assert.DoesNotContain(_log.Entries, e => e.Text.Contains("7Qx", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("/text?v=%e5%bc%80&k=a:b", "GET /text?v=%e5%bc%80&k=a:b")]
+    [InlineData("/text?v=a%2Fb", "GET /text?v=a%2Fb")]
+    [InlineData("/text?v=舰 队", "GET /text?v=%E8%88%B0%20%E9%98%9F")]
+    public void A_printable_address_goes_out_as_written_and_others_are_escaped(string path, string seen)
+    {
+        Finish(_http.GetText(_server.Url(path)));
+
+        Assert.Equal([seen], _server.Seen);
+    }
+
     [Fact]
     public void A_header_that_cannot_be_sent_fails_without_a_request()
     {

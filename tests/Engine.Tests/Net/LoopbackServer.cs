@@ -28,7 +28,7 @@ internal sealed class LoopbackServer : IDisposable
 
     public int Port { get; }
 
-    /// <summary>Requests seen, as "METHOD path?query".</summary>
+    /// <summary>Requests seen, as "METHOD path?query" with the path and query as they arrived.</summary>
     public List<string> Seen { get; } = new();
 
     public string Url(string pathAndQuery) => $"http://127.0.0.1:{Port}{pathAndQuery}";
@@ -77,7 +77,7 @@ internal sealed class LoopbackServer : IDisposable
         var response = context.Response;
         lock (Seen)
         {
-            Seen.Add(request.HttpMethod + " " + request.Url!.PathAndQuery);
+            Seen.Add(request.HttpMethod + " " + request.RawUrl);
         }
 
         try
