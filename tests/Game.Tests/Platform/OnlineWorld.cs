@@ -80,6 +80,7 @@ internal sealed class OnlineWorld : IDisposable
         Log.Dispose();
         PlayerData.curr = null;
         PlayerDB.Store = null;
+        PlayerDB.playerID = "Editor";
         Preferences.Use(new MemoryPreferences());
         ClearDeployment();
         _release.Dispose();
