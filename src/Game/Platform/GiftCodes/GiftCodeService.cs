@@ -32,7 +32,7 @@ public sealed class GiftCodeService
         {
             service.giftCodeCfgVos = CsvHelper.DeserializeArray<GiftCodeCfgVo>(csv ?? string.Empty);
         }
-        catch (FormatException e)
+        catch (Exception e) when (e is FormatException or OverflowException or InvalidCastException)
         {
             // A table without rows (or a broken one) leaves only the store's service.
             LogUtils.LogError(TAG, "The gift-code table has no readable rows: " + e.Message);
