@@ -26,8 +26,8 @@ public sealed class InsertScreenSmokeTests
             lines);
 
         Assert.Equal((1280, 720), (image.Width, image.Height));
-        Assert.True(image.ShareNear(400, 145, 880, 250, Teal, 20) > 0.95, "the picture's upper half is not shown");
-        Assert.True(image.ShareNear(400, 270, 880, 375, Gold, 20) > 0.95, "the picture's lower half is not shown");
+        Assert.True(image.ShareNear(410, 145, 870, 250, Teal, 20) > 0.95, "the picture's upper half is not shown");
+        Assert.True(image.ShareNear(410, 270, 870, 375, Gold, 20) > 0.95, "the picture's lower half is not shown");
         Assert.True(image.ShareNear(530, 530, 600, 580, Go, 20) > 0.9, "the go button is not shown");
         Assert.True(image.ShareNear(350, 400, 420, 500, Card, 12) > 0.9, "the card is not behind the text");
         Assert.True(image.DistinctColours(440, 430, 830, 470) > 8, "the promotion text is not drawn");

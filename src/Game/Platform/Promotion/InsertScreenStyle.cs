@@ -14,7 +14,7 @@ public static class InsertScreenStyle
     public static readonly Color TextColour = Color.FromBytes(236, 240, 248);
 
     public static readonly Vector2 CardSize = new(900, 760);
-    public static readonly Vector2 IconSize = new(760, 380);
+    public static readonly Vector2 IconSize = new(720, 360);
     public static readonly Vector2 IconAt = new(0, 150);
     public static readonly Vector2 DescSize = new(800, 150);
     public static readonly Vector2 DescAt = new(0, -130);
