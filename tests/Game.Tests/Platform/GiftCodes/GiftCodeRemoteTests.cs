@@ -12,6 +12,7 @@ public sealed class GiftCodeRemoteTests : IDisposable
     private const string Nonce = "Zq9xK";
     private const string ClientId = "client-id-18chars0";
     private const string Default = "暂时无法领取哦";
+    private const string ClientToken = "ct-Distinct-9Wq";
 
     private readonly OnlineWorld _online = new(timeout: TimeSpan.FromSeconds(1));
 
@@ -20,6 +21,7 @@ public sealed class GiftCodeRemoteTests : IDisposable
         ConfigConst.GiftCodeBaseUrl = _online.Server!.BaseUrl;
         ConfigConst.TaptapClientID = ClientId;
         ConfigConst.TapGiftNonce = Nonce;
+        ConfigConst.TaptapClientToken = ClientToken;
         _online.World.Clock = new FakeClock(new DateTime(2026, 1, 2, 3, 4, 5, DateTimeKind.Utc));
     }
 
@@ -40,7 +42,7 @@ public sealed class GiftCodeRemoteTests : IDisposable
             "{\"client_id\":\"client-id-18chars0\",\"gift_code\":\"a\\\"b\\\\c 舰\",\"character_id\":\"abcdef\",\"nonce_str\":\"Zq9xK\","
             + "\"timestamp\":1767323045,\"sign\":\"d7aaf2a0344248d3811a4104a21016bdf4c28681\"}",
             request.BodyText);
-        Assert.DoesNotContain(_online.Lines, l => l.Contains(Nonce, StringComparison.Ordinal));
+        Assert.DoesNotContain(_online.Lines, l => l.Contains(Nonce, StringComparison.Ordinal) || l.Contains(ClientToken, StringComparison.Ordinal));
     }
 
     [Theory]
@@ -88,7 +90,7 @@ public sealed class GiftCodeRemoteTests : IDisposable
         Assert.Equal(credited.Length == 0 ? 0 : 1, saves);
         Assert.Equal(dialog is null ? [] : [Dialog(dialog)], Dialogs());
         Assert.False(OnlineWorld.Doc.db.ContainsKey(GiftCodeService.DbKey), name);
-        Assert.DoesNotContain(_online.Lines, l => l.Contains(Nonce, StringComparison.Ordinal));
+        Assert.DoesNotContain(_online.Lines, l => l.Contains(Nonce, StringComparison.Ordinal) || l.Contains(ClientToken, StringComparison.Ordinal));
     }
 
     [Fact]

@@ -67,6 +67,18 @@ public sealed class NoticeTests : IDisposable
     }
 
     [Fact]
+    public void A_development_build_shows_every_time_but_still_counts()
+    {
+        using var dev = new Tessarindel.Game.Tests.Framework.DevFlag(true);
+        Server.Answer = _ => new RawAnswer(200, "dev notice", "text/plain");
+
+        Fetch(5);
+
+        Assert.Equal(Enumerable.Repeat("show:dev notice", 5), _outcomes);
+        Assert.Equal(3, Preferences.GetInt(MD5Utils.CalculateMD5Hash("dev notice")));
+    }
+
+    [Fact]
     public void Notices_differing_only_outside_ASCII_share_one_counter()
     {
         Assert.Equal(MD5Utils.CalculateMD5Hash("通知 1"), MD5Utils.CalculateMD5Hash("公告 1"));

@@ -9,6 +9,7 @@ namespace Tessarindel.Game.Tests.Platform.UsageLog;
 public sealed class UsageLogSendTests : IDisposable
 {
     private const string Token = "ua-Zq81-distinctive";
+    private const string ClientToken = "ct-Distinct-9Wq";
 
     private readonly OnlineWorld _online = new();
 
@@ -16,6 +17,7 @@ public sealed class UsageLogSendTests : IDisposable
     {
         ConfigConst.ServiceAddr = "cn-test.log.example";
         ConfigConst.SlsClientToken = Token;
+        ConfigConst.TaptapClientToken = ClientToken;
     }
 
     private RawHttpServer Server => _online.Server!;
@@ -41,7 +43,7 @@ public sealed class UsageLogSendTests : IDisposable
         Assert.Equal("kvx.cn-test.log.example", request.Headers["Host"]);
         Assert.Equal(Token, request.Headers["User-Agent"]);
         Assert.Equal("text/html,application/xhtml+xml,application/xml;", request.Headers["Accept"]);
-        Assert.DoesNotContain(_online.Lines, l => l.Contains(Token, StringComparison.Ordinal));
+        Assert.DoesNotContain(_online.Lines, l => l.Contains(Token, StringComparison.Ordinal) || l.Contains(ClientToken, StringComparison.Ordinal));
     }
 
     [Fact]
@@ -58,7 +60,7 @@ public sealed class UsageLogSendTests : IDisposable
         Assert.Equal(["first", "second"], Server.Seen.Select(Data3));
         Assert.Empty(db.slsEvtsHelper.logQueue);
         Assert.Single(_online.Log.Texts(LogType.Error), l => l.StartsWith("[ISlsHelper]Failed to send log: GET http://kvx.cn-test.log.example/logstores/evt/track failed: HTTP 404", StringComparison.Ordinal));
-        Assert.DoesNotContain(_online.Lines, l => l.Contains(Token, StringComparison.Ordinal));
+        Assert.DoesNotContain(_online.Lines, l => l.Contains(Token, StringComparison.Ordinal) || l.Contains(ClientToken, StringComparison.Ordinal));
     }
 
     [Fact]
@@ -77,6 +79,7 @@ public sealed class UsageLogSendTests : IDisposable
         Assert.Equal(["stall", "next", "stall"], Server.Seen.Select(Data3));
         Assert.Equal(1, db.slsEvtsHelper.Sent);
         Assert.All(_online.Log.Texts(LogType.Error), l => Assert.EndsWith("timed out after 2 s.", l, StringComparison.Ordinal));
+        Assert.DoesNotContain(_online.Lines, l => l.Contains(Token, StringComparison.Ordinal) || l.Contains(ClientToken, StringComparison.Ordinal));
     }
 
     [Theory]
