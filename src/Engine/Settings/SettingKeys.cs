@@ -52,6 +52,9 @@ public static class SettingKeys
 
     public const string AdSplashPlacementId = "adSplashPlacementId";
 
+    /// <summary>Seconds the desktop's local stand-in advert counts down before it pays out; 5 when not set.</summary>
+    public const string DesktopAdvertSeconds = "desktopAdvertSeconds";
+
     /// <summary>Link to the game's guide page (settings panel).</summary>
     public const string GuideLink = "guideLink";
 
