@@ -6,6 +6,8 @@ using Tessarindel.Game.Framework.Messages;
 using Tessarindel.Game.Framework.Runners;
 using Tessarindel.Game.Framework.Save;
 using Tessarindel.Game.Framework.Util;
+using Tessarindel.Game.Platform.Host;
+using Tessarindel.Game.Platform.Managers;
 
 namespace Tessarindel.Game.Platform.UsageLog;
 
@@ -15,13 +17,19 @@ namespace Tessarindel.Game.Platform.UsageLog;
 /// development build and with an endpoint host set; otherwise one line says the log is off and
 /// every record is dropped once built.
 /// </summary>
-public sealed class SlsDB
+public sealed class SlsDB : IUsageLog
 {
     public const string TAG = "SlsDB";
 
     public readonly SlsEvtsHelper slsEvtsHelper;
     public readonly SlsUserInfoHelper slsUserInfoHelper;
     public readonly SlsSnapshotHelper slsSnapshotHelper;
+
+    /// <summary>Tags its records with the application record of the host.</summary>
+    public SlsDB(string deviceID, string sessionID, ActionRunner? routineHost, EvtCanCodeSend filter)
+        : this(deviceID, sessionID, routineHost, filter, SlsAppFacts.From(AppInfoDB.GetFromPlatform()))
+    {
+    }
 
     public SlsDB(string deviceID, string sessionID, ActionRunner? routineHost, EvtCanCodeSend filter, SlsAppFacts app)
     {
@@ -50,11 +58,15 @@ public sealed class SlsDB
         slsSnapshotHelper.Play(project, ConfigConst.Snapshot_Logstore, host, routineHost!);
     }
 
-    /// <summary>The current world's facade, published by the latest construction.</summary>
+    /// <summary>The current world's facade, published by the latest construction, also as the analytics manager's usage log.</summary>
     public static SlsDB? Instance
     {
         get => World.Local<SlsDB>();
-        private set => World.SetLocal(value);
+        private set
+        {
+            World.SetLocal(value);
+            IUsageLog.Use(value);
+        }
     }
 
     /// <summary>One "evt" record when the filter lets the code through; a failure is logged, never thrown.</summary>

@@ -1,3 +1,5 @@
+using Tessarindel.Game.Platform.Host;
+
 namespace Tessarindel.Game.Platform.UsageLog;
 
 /// <summary>The "userinfo" store's client: the device facts, once per run.</summary>

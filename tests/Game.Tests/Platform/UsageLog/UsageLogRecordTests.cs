@@ -1,8 +1,9 @@
 using Tessarindel.Engine.Diagnostics;
 using Tessarindel.Game.Framework.Const;
-using Tessarindel.Game.Framework.DevTools;
 using Tessarindel.Game.Framework.Messages;
 using Tessarindel.Game.Framework.Save;
+using Tessarindel.Game.Platform.Host;
+using Tessarindel.Game.Platform.Managers;
 using Tessarindel.Game.Platform.UsageLog;
 
 namespace Tessarindel.Game.Tests.Platform.UsageLog;
@@ -140,36 +141,56 @@ public sealed class UsageLogRecordTests : IDisposable
     }
 
     [Fact]
-    public void The_device_record_has_the_nineteen_facts_in_order_and_is_read_once_per_world()
+    public void The_device_record_has_the_nineteen_facts_in_order_with_the_window_s_graphics_context()
     {
-        var facts = new DeviceFacts
+        var before = Tessarindel.Engine.GraphicsDeviceInfo.Current;
+        Tessarindel.Engine.GraphicsDeviceInfo.Current = new("OpenGLCore", "Card & Co", "Vendor", "4.6 Mesa", 2048);
+        try
         {
-            GraphicsApi = "OpenGLCore", DeviceModel = "Box 9", DeviceName = "desk", ProcessorCount = 8, ProcessorFrequency = 3200,
-            SystemMemorySize = 16000, GraphicsMemorySize = 2048, GraphicsDeviceName = "Card & Co", GraphicsDeviceVendor = "V",
-            GraphicsDeviceVersion = "4.6", ScreenWidth = 1920, ScreenHeight = 1080, OperatingSystem = "Linux 6", OperatingSystemFamily = "Linux",
-            ProcessorType = "CPU",
-        };
+            var info = DeviceInfoDB.GetInfo();
 
-        var info = DeviceInfoDB.Read(facts);
+            Assert.Equal(
+                [
+                    "GraphicsAPI", "ActiveColorSpace", "DeviceModel", "DeviceName", "DeviceType", "OperatingSystem", "OperatingSystemFamily",
+                    "ProcessorType", "ProcessorCount", "ProcessorFrequency", "SystemMemorySize", "GraphicsMemorySize", "GraphicsDeviceName",
+                    "GraphicsDeviceType", "GraphicsDeviceVendor", "GraphicsDeviceVendorID", "GraphicsDeviceID", "GraphicsDeviceVersion", "Resolution",
+                ],
+                info.Keys);
+            Assert.Equal(
+                ("OpenGLCore", "2048", "Card & Co", "OpenGLCore", "Vendor", "4.6 Mesa"),
+                (info["GraphicsAPI"], info["GraphicsMemorySize"], info["GraphicsDeviceName"], info["GraphicsDeviceType"], info["GraphicsDeviceVendor"], info["GraphicsDeviceVersion"]));
+            Assert.Equal(Tessarindel.Engine.Screen.Width + "x" + Tessarindel.Engine.Screen.Height, info["Resolution"]);
+            Assert.Same(info, DeviceInfoDB.GetInfo());
 
-        Assert.Equal(
-            [
-                "GraphicsAPI", "ActiveColorSpace", "DeviceModel", "DeviceName", "DeviceType", "OperatingSystem", "OperatingSystemFamily",
-                "ProcessorType", "ProcessorCount", "ProcessorFrequency", "SystemMemorySize", "GraphicsMemorySize", "GraphicsDeviceName",
-                "GraphicsDeviceType", "GraphicsDeviceVendor", "GraphicsDeviceVendorID", "GraphicsDeviceID", "GraphicsDeviceVersion", "Resolution",
-            ],
-            info.Keys);
-        Assert.Equal(
-            ["OpenGLCore", "Gamma", "Box 9", "desk", "Desktop", "Linux 6", "Linux", "CPU", "8", "3200", "16000", "2048", "Card & Co", "OpenGLCore", "V", "0", "0", "4.6", "1920x1080"],
-            info.Values);
-        Assert.Same(DeviceInfoDB.GetInfo(), DeviceInfoDB.GetInfo());
+            var db = Started();
+            db.SendUserDeviceInfo();
+            var address = Assert.Single(db.slsUserInfoHelper.logQueue).Address;
+            Assert.Contains("/logstores/userinfo/track?APIVersion=0.6.0&", address, StringComparison.Ordinal);
+            Assert.Contains("&sinceTime=0&GraphicsAPI=OpenGLCore&ActiveColorSpace=Gamma&", address, StringComparison.Ordinal);
+            Assert.Contains("&GraphicsDeviceName=Card+%26+Co&", address, StringComparison.Ordinal);
+            Assert.EndsWith("&Resolution=" + info["Resolution"], address, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Tessarindel.Engine.GraphicsDeviceInfo.Current = before;
+        }
+    }
 
-        var db = Started();
-        db.SendUserDeviceInfo();
-        var address = Assert.Single(db.slsUserInfoHelper.logQueue).Address;
-        Assert.Contains("/logstores/userinfo/track?APIVersion=0.6.0&", address, StringComparison.Ordinal);
-        Assert.Contains("&sinceTime=0&GraphicsAPI=Null&ActiveColorSpace=Gamma&", address, StringComparison.Ordinal);
-        Assert.EndsWith("&Resolution=" + DeviceInfoDB.GetInfo()["Resolution"], address, StringComparison.Ordinal);
+    [Fact]
+    public void The_facade_tags_records_with_the_host_s_application_record_and_serves_the_analytics_manager()
+    {
+        AppInfoDB.buffer = new AppInfoVo { verCode = "3.1", verCodeStr = "3.1", channelName = "taptapCN", packageName = "com.example.kvx" };
+
+        var db = new SlsDB("dev42", "s-9", _online.Runner, SlsEvtFilter.CanSend);
+        db.SendEvt(new U3dMsg(Evts.ObjClick));
+
+        Assert.Same(db, IUsageLog.Current);
+        Assert.Same(db, SlsDB.Instance);
+        Assert.StartsWith(
+            "http://kvx.cn-test.log.example/logstores/evt/track?APIVersion=0.6.0&__tag__:channel=taptapCN&__tag__:verCode=3.1&__tag__:verStr=3.1"
+            + "&__tag__:sessionID=s-9&__tag__:deviceID=dev42&__tag__:packageName=com.example.kvx&sinceTime=",
+            Assert.Single(db.slsEvtsHelper.logQueue).Address,
+            StringComparison.Ordinal);
     }
 
     [Fact]

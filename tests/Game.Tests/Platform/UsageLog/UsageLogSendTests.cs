@@ -117,6 +117,30 @@ public sealed class UsageLogSendTests : IDisposable
         Assert.Empty(_online.Log.Texts(LogType.Error));
     }
 
+    [Fact]
+    public void Under_the_analytics_manager_every_message_is_counted_and_the_device_and_save_reach_their_stores()
+    {
+        var db = Started();
+        var manager = new Tessarindel.Engine.GameObject("Analysis").AddComponent<Tessarindel.Game.Platform.Managers.AnalysisMgr>();
+        _online.Frames(1);
+        manager.Init();
+
+        _online.Bus.broadcast(new U3dMsg(Evts.ObjClick) { dataStr = "开战" }, EventBus.DefaultTopic);
+        _online.Bus.broadcast(new U3dMsg(Evts.NewLog) { dataStr = "filtered" }, EventBus.GlobalTopic);
+        for (var i = 0; i < 61 * 4; i++)
+        {
+            _online.World.Tick(0.25f);
+        }
+
+        _online.RunUntil(() => db.slsEvtsHelper.Sent == 1 && db.slsUserInfoHelper.Sent == 1 && db.slsSnapshotHelper.Sent == 1);
+
+        Assert.Equal(1, OnlineWorld.Doc.evtCounter[Evts.ObjClick]);
+        Assert.Equal(1, OnlineWorld.Doc.evtCounter[Evts.NewLog]);
+        var snapshot = Assert.Single(Server.Seen, r => r.Target.StartsWith("/logstores/useracts/", StringComparison.Ordinal));
+        Assert.Contains("&evtCounter_ObjClick=1&evtCounter_NewLog=1", snapshot.Target, StringComparison.Ordinal);
+        Assert.Single(Server.Seen, r => r.Target.StartsWith("/logstores/evt/", StringComparison.Ordinal));
+    }
+
     private static string Data3(RawRequest r) => r.Target.Split("evtData_3=")[1];
 
     private int ErrorCount() => _online.Log.Texts(LogType.Error).Count();
