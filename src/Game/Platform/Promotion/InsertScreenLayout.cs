@@ -28,8 +28,7 @@ public static class InsertScreenLayout
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
 
-        var desc = Label(card.Transform, "Desc", S.DescAt, S.DescSize, S.DescFontSize);
-        desc.Alignment = TextAnchor.MiddleCenter;
+        var desc = PlatformUi.Label(card.Transform, "Desc", string.Empty, S.DescFontSize, S.TextColour, S.DescAt, S.DescSize);
         var go = MakeButton(card.Transform, "BtnGo", S.GoLabel, S.GoAt, S.GoSize, S.Go);
         var close = MakeButton(card.Transform, "BtnClose", S.CloseLabel, S.CloseAt, S.CloseSize, S.Close);
 
@@ -41,16 +40,6 @@ public static class InsertScreenLayout
         return new Parts(screen, icon, desc, go, close);
     }
 
-    private static Text Label(Transform parent, string name, Vector2 at, Vector2 box, int size)
-    {
-        var label = UiObjects.Create<Text>(name, parent, at, box);
-        label.FontSize = size;
-        label.Colour = S.TextColour;
-        label.HorizontalOverflow = HorizontalWrapMode.Wrap;
-        label.RaycastTarget = false;
-        return label;
-    }
-
     private static Button MakeButton(Transform parent, string name, string text, Vector2 at, Vector2 size, Color colour)
     {
         var image = UiObjects.Create<Image>(name, parent, at, size);
@@ -58,9 +47,7 @@ public static class InsertScreenLayout
         image.CornerRadius = S.ButtonRadius;
         var button = image.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;
-        var label = Label(image.Transform, "Label", Vector2.Zero, size, S.ButtonFontSize);
-        label.Content = text;
-        label.Alignment = TextAnchor.MiddleCenter;
+        PlatformUi.Label(image.Transform, "Label", text, S.ButtonFontSize, S.TextColour, Vector2.Zero, size);
         return button;
     }
 }
