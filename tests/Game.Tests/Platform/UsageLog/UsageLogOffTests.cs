@@ -23,20 +23,24 @@ public sealed class UsageLogOffTests : IDisposable
         using var dev = new DevFlag(development);
 
         var db = new SlsDB("dev42", "s-1", _online.Runner, SlsEvtFilter.CanSend, new SlsAppFacts("1", "1", "p"));
+        var manager = new Tessarindel.Engine.GameObject("Analysis").AddComponent<Tessarindel.Game.Platform.Managers.AnalysisMgr>();
+        _online.Frames(1);
+        manager.Init();
+
+        // Three minutes of play: a message now and then and the manager's snapshot every minute.
         for (var minute = 0; minute < 3; minute++)
         {
-            db.SendEvt(new U3dMsg(Evts.ObjClick) { dataStr = "x" });
-            db.PlayerSnapshot(OnlineWorld.Doc);
+            _online.Bus.broadcast(new U3dMsg(Evts.ObjClick) { dataStr = "x" }, EventBus.DefaultTopic);
             for (var i = 0; i < 60 * 4; i++)
             {
                 _online.World.Tick(0.25f);
             }
         }
 
-        db.SendUserDeviceInfo();
         _online.Frames(30);
 
         Assert.Same(db, SlsDB.Instance);
+        Assert.Equal(3, OnlineWorld.Doc.evtCounter[Evts.ObjClick]);
         Assert.Equal(0, _online.Forbidden.Calls);
         Assert.All(new ISlsHelper[] { db.slsEvtsHelper, db.slsSnapshotHelper, db.slsUserInfoHelper }, h => Assert.Empty(h.logQueue));
         Assert.Equal([line], _online.Log.Texts(LogType.Info).Where(t => t.StartsWith("Usage log", StringComparison.Ordinal)));
