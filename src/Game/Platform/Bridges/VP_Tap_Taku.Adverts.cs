@@ -10,6 +10,9 @@ public sealed partial class VP_Tap_Taku
 {
     private bool _rewardedSubscribed;
 
+    // Whether the video on screen reported its reward; one closed without it must not pay out later.
+    private bool _rewardEventSeen;
+
     /// <summary>Sets the ad network up after each successful login, unless adverts are skipped for this player.</summary>
     public override void InitIAA()
     {
@@ -53,6 +56,7 @@ public sealed partial class VP_Tap_Taku
     public void Start_R_Show()
     {
         LogUtils.Log(LogTag, "Start_R_Show....");
+        _rewardEventSeen = false;
         if (AdSkip.Try2SkipAd())
         {
             LogUtils.Log(LogTag, "Try2SkipAd is true");
@@ -114,10 +118,24 @@ public sealed partial class VP_Tap_Taku
     public void OnRewardedReward(string placementId)
     {
         LogUtils.Log(LogTag, "onRewardEvent.....");
+        _rewardEventSeen = true;
         StartCoroutine(RewardNextFrame());
     }
 
-    public void OnRewardedClosed(string placementId) => Broadcast(Evts.Show_R_AD_OnAdClose);
+    /// <summary>
+    /// A video closed before it reported its reward was cancelled: its reward is dropped, so a
+    /// success message arriving later cannot pay for an advert that was not watched.
+    /// </summary>
+    public void OnRewardedClosed(string placementId)
+    {
+        if (!_rewardEventSeen && LastActioinFunc4IAA is not null)
+        {
+            LogUtils.Log(LogTag, "onAdClose before the reward: nothing is granted");
+            LastActioinFunc4IAA = null;
+        }
+
+        Broadcast(Evts.Show_R_AD_OnAdClose);
+    }
 
     private IEnumerator RewardNextFrame()
     {

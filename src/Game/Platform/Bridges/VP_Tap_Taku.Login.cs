@@ -24,7 +24,7 @@ public sealed partial class VP_Tap_Taku
         {
             var id = DeviceInfoDB.GetDeviceID();
             onOK?.Invoke(id);
-            base.AfterLoginOK(id);
+            AfterLoginOK(id);
             return;
         }
 

@@ -13,9 +13,13 @@ namespace Tessarindel.Game.Platform.StandIns;
 /// </summary>
 public sealed class DesktopRewardedAdSdk : IRewardedAdSdk
 {
+    private readonly Func<StandInAdvertLayout.Parts> _open;
     private readonly List<IRewardedVideoListener> _listeners = new();
     private readonly List<string> _placements = new();
     private string _showingPlacement = string.Empty;
+
+    /// <param name="open">Builds the panel; the stand-in's own layout unless a test gives another.</param>
+    public DesktopRewardedAdSdk(Func<StandInAdvertLayout.Parts>? open = null) => _open = open ?? StandInAdvertLayout.Build;
 
     /// <summary>The advert on screen; null when none shows.</summary>
     public StandInAdvertLayout.Parts? Showing { get; private set; }
@@ -70,7 +74,7 @@ public sealed class DesktopRewardedAdSdk : IRewardedAdSdk
         StandInAdvertLayout.Parts parts;
         try
         {
-            parts = StandInAdvertLayout.Build();
+            parts = _open();
         }
         catch (Exception e)
         {
