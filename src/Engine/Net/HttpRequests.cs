@@ -207,7 +207,8 @@ public sealed class HttpRequests : IDisposable
     /// </summary>
     private static bool TryParse(string url, out Uri uri)
     {
-        var printable = url.Length > 0 && url.All(c => c > ' ' && c < '\u007f');
+        // A fragment is never sent; the normal parse is the one that cuts it off.
+        var printable = url.Length > 0 && url.All(c => c > ' ' && c < '\u007f' && c != '#');
         return printable
             ? Uri.TryCreate(url, new UriCreationOptions { DangerousDisablePathAndQueryCanonicalization = true }, out uri!)
                 && uri.IsAbsoluteUri

@@ -88,6 +88,7 @@ public sealed class HttpRequestsTests : IDisposable
     [InlineData("/text?v=%e5%bc%80&k=a:b", "GET /text?v=%e5%bc%80&k=a:b")]
     [InlineData("/text?v=a%2Fb", "GET /text?v=a%2Fb")]
     [InlineData("/text?v=舰 队", "GET /text?v=%E8%88%B0%20%E9%98%9F")]
+    [InlineData("/text?v=%e8%88%b0#part", "GET /text?v=%E8%88%B0")]
     public void A_printable_address_goes_out_as_written_and_others_are_escaped(string path, string seen)
     {
         Finish(_http.GetText(_server.Url(path)));
