@@ -11,7 +11,8 @@ namespace Tessarindel.Engine.Net;
 /// with its own time-out, and its completion is queued on the dispatcher of the world that made
 /// it, so game code sees the result on the main thread at the end of a frame. A request always
 /// completes: with the answer, or with a failure whose message says why (also logged as a warning).
-/// Messages name the address without its query or log-in, which may carry keys.
+/// Messages name the address without its query or log-in, which may carry keys; header values
+/// are never written anywhere, since they often carry a client token.
 /// </summary>
 public sealed class HttpRequests : IDisposable
 {
@@ -46,14 +47,28 @@ public sealed class HttpRequests : IDisposable
     public TimeSpan Timeout { get; }
 
     public HttpOperation<string> GetText(string url, Action<HttpResult<string>>? done = null, TimeSpan? timeout = null) =>
-        Start(HttpMethod.Get, url, null, done, timeout, ReadText);
+        Start(HttpMethod.Get, url, null, null, done, timeout, ReadText);
+
+    /// <summary>
+    /// A GET of a text with request headers, given as they stand (a value the header rules would
+    /// reject, such as a media list ending in ";", is sent unchanged).
+    /// </summary>
+    public HttpOperation<string> GetText(
+        string url,
+        IReadOnlyList<KeyValuePair<string, string>> headers,
+        Action<HttpResult<string>>? done = null,
+        TimeSpan? timeout = null)
+    {
+        ArgumentNullException.ThrowIfNull(headers);
+        return Start(HttpMethod.Get, url, null, headers, done, timeout, ReadText);
+    }
 
     public HttpOperation<byte[]> GetBytes(string url, Action<HttpResult<byte[]>>? done = null, TimeSpan? timeout = null) =>
-        Start(HttpMethod.Get, url, null, done, timeout, ReadBytes);
+        Start(HttpMethod.Get, url, null, null, done, timeout, ReadBytes);
 
     /// <summary>Like <see cref="GetBytes"/>, but the answer must be a PNG, JPEG, GIF or BMP image.</summary>
     public HttpOperation<byte[]> GetImage(string url, Action<HttpResult<byte[]>>? done = null, TimeSpan? timeout = null) =>
-        Start(HttpMethod.Get, url, null, done, timeout, ReadImage);
+        Start(HttpMethod.Get, url, null, null, done, timeout, ReadImage);
 
     /// <summary>Posts a text body and gives back the answer's text.</summary>
     public HttpOperation<string> Post(
@@ -67,7 +82,7 @@ public sealed class HttpRequests : IDisposable
         var content = new StringContent(body, Encoding.UTF8);
         content.Headers.ContentType = MediaTypeHeaderValue.Parse(contentType);
         content.Headers.ContentType.CharSet = "utf-8";
-        return Start(HttpMethod.Post, url, content, done, timeout, ReadText);
+        return Start(HttpMethod.Post, url, content, null, done, timeout, ReadText);
     }
 
     /// <summary>Stops the requests in flight; each completes with a failure.</summary>
@@ -90,6 +105,7 @@ public sealed class HttpRequests : IDisposable
         HttpMethod method,
         string url,
         HttpContent? content,
+        IReadOnlyList<KeyValuePair<string, string>>? headers,
         Action<HttpResult<T>>? done,
         TimeSpan? timeout,
         Func<HttpResponseMessage, string, CancellationToken, Task<HttpResult<T>>> read)
@@ -102,7 +118,7 @@ public sealed class HttpRequests : IDisposable
         var what = method.Method + " " + Describe(url);
         _ = Task.Run(async () =>
         {
-            var result = await Send(method, url, content, limit, what, read);
+            var result = await Send(method, url, content, headers, limit, what, read);
             dispatcher.Post(() => Complete(operation, result, done));
         });
         return operation;
@@ -124,13 +140,14 @@ public sealed class HttpRequests : IDisposable
         HttpMethod method,
         string url,
         HttpContent? content,
+        IReadOnlyList<KeyValuePair<string, string>>? headers,
         TimeSpan limit,
         string what,
         Func<HttpResponseMessage, string, CancellationToken, Task<HttpResult<T>>> read)
         where T : class
     {
         using var body = content;
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        if (!TryParse(url, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
             return HttpResult<T>.Failure($"{what} failed: '{Describe(url)}' is not an http or https address.");
         }
@@ -140,15 +157,25 @@ public sealed class HttpRequests : IDisposable
         try
         {
             using var request = new HttpRequestMessage(method, uri) { Content = body };
+            foreach (var (name, value) in headers ?? [])
+            {
+                if (!request.Headers.TryAddWithoutValidation(name, value))
+                {
+                    return HttpResult<T>.Failure($"{what} failed: '{name}' cannot be sent as a request header.");
+                }
+            }
+
             using var response = await _client.SendAsync(request, HttpCompletionOption.ResponseContentRead, linked.Token);
             var type = response.Content.Headers.ContentType?.MediaType;
             var status = (int)response.StatusCode;
             if (!response.IsSuccessStatusCode)
             {
+                // A refusal often explains itself in its body (a JSON message); keep it for the caller.
                 return HttpResult<T>.Failure(
                     string.Create(CultureInfo.InvariantCulture, $"{what} failed: HTTP {status} {response.ReasonPhrase}."),
                     status,
-                    type);
+                    type,
+                    await response.Content.ReadAsStringAsync(linked.Token));
             }
 
             return await read(response, what, linked.Token);
@@ -171,6 +198,21 @@ public sealed class HttpRequests : IDisposable
             // Anything else still ends the request: a caller must never wait for nothing.
             return HttpResult<T>.Failure($"{what} failed: {e.GetType().Name}: {e.Message}");
         }
+    }
+
+    /// <summary>
+    /// An address already written in printable ASCII goes out exactly as written: the default
+    /// parse would rewrite its escapes ("%e5" to "%E5"), and some services compare or sign the
+    /// query as they built it. Anything else is parsed normally, which escapes what must be.
+    /// </summary>
+    private static bool TryParse(string url, out Uri uri)
+    {
+        // A fragment is never sent; the normal parse is the one that cuts it off.
+        var printable = url.Length > 0 && url.All(c => c > ' ' && c < '\u007f' && c != '#');
+        return printable
+            ? Uri.TryCreate(url, new UriCreationOptions { DangerousDisablePathAndQueryCanonicalization = true }, out uri!)
+                && uri.IsAbsoluteUri
+            : Uri.TryCreate(url, UriKind.Absolute, out uri!);
     }
 
     private static async Task<HttpResult<string>> ReadText(HttpResponseMessage response, string what, CancellationToken cancel) =>

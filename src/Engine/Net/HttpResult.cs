@@ -7,8 +7,9 @@ namespace Tessarindel.Engine.Net;
 public sealed class HttpResult<T>
     where T : class
 {
-    private HttpResult(T? value, int statusCode, string? contentType, string? error)
+    private HttpResult(T? value, int statusCode, string? contentType, string? error, string? errorBody)
     {
+        ErrorBody = errorBody;
         Value = value;
         StatusCode = statusCode;
         ContentType = contentType;
@@ -27,10 +28,13 @@ public sealed class HttpResult<T>
     /// <summary>Null on success, else one sentence for the log or the player.</summary>
     public string? Error { get; }
 
-    internal static HttpResult<T> Success(T value, int statusCode, string? contentType) => new(value, statusCode, contentType, null);
+    /// <summary>The text of an answer with an error status (often the service's own message); null otherwise.</summary>
+    public string? ErrorBody { get; }
 
-    internal static HttpResult<T> Failure(string error, int statusCode = 0, string? contentType = null) =>
-        new(null, statusCode, contentType, error);
+    internal static HttpResult<T> Success(T value, int statusCode, string? contentType) => new(value, statusCode, contentType, null, null);
+
+    internal static HttpResult<T> Failure(string error, int statusCode = 0, string? contentType = null, string? errorBody = null) =>
+        new(null, statusCode, contentType, error, errorBody);
 }
 
 /// <summary>A request in flight. It is done, with its result, on the main thread just before its completion runs.</summary>

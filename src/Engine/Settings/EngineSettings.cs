@@ -54,6 +54,19 @@ public sealed class EngineSettings
         }
     }
 
+    /// <summary>How long the desktop's stand-in advert counts down before it pays out.</summary>
+    public const float DefaultDesktopAdvertSeconds = 5f;
+
+    /// <summary>The setting "desktopAdvertSeconds" when it is a positive number, else 5 s.</summary>
+    public float DesktopAdvertSeconds
+    {
+        get
+        {
+            var seconds = GetFloat(SettingKeys.DesktopAdvertSeconds, DefaultDesktopAdvertSeconds);
+            return seconds > 0f ? seconds : DefaultDesktopAdvertSeconds;
+        }
+    }
+
     /// <summary>True only when <c>--dev</c> was given or the setting "dev" is true.</summary>
     public bool IsDevelopment => GetBool(SettingKeys.Dev);
 

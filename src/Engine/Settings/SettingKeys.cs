@@ -25,6 +25,15 @@ public static class SettingKeys
     /// <summary>Endpoint host of the usage-log service.</summary>
     public const string UsageLogHost = "usageLogHost";
 
+    /// <summary>
+    /// The client token the usage-log service knows this game by, sent as the user agent of each
+    /// record. A secret: never logged.
+    /// </summary>
+    public const string UsageLogToken = "usageLogToken";
+
+    /// <summary>Host of the store's web page for reviews; empty leaves the review button logging only.</summary>
+    public const string StoreReviewHost = "storeReviewHost";
+
     /// <summary>Host of the gift-code service.</summary>
     public const string GiftCodeHost = "giftCodeHost";
 
@@ -42,6 +51,9 @@ public static class SettingKeys
     public const string AdRewardedPlacementId = "adRewardedPlacementId";
 
     public const string AdSplashPlacementId = "adSplashPlacementId";
+
+    /// <summary>Seconds the desktop's local stand-in advert counts down before it pays out; 5 when not set.</summary>
+    public const string DesktopAdvertSeconds = "desktopAdvertSeconds";
 
     /// <summary>Link to the game's guide page (settings panel).</summary>
     public const string GuideLink = "guideLink";

@@ -74,6 +74,53 @@ public sealed class HttpRequestsTests : IDisposable
     }
 
     [Fact]
+    public void Request_headers_go_out_as_they_stand_and_are_never_logged()
+    {
+        var answer = Finish(_http.GetText(
+            _server.Url("/headers"),
+            [new("user-agent", "client-token-7Qx"), new("accept", "text/html,application/xhtml+xml,application/xml;")]));
+
+        Assert.Equal("client-token-7Qx|text/html,application/xhtml+xml,application/xml;", answer.Value);
+        Assert.DoesNotContain(_log.Entries, e => e.Text.Contains("7Qx", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("/text?v=%e5%bc%80&k=a:b", "GET /text?v=%e5%bc%80&k=a:b")]
+    [InlineData("/text?v=a%2Fb", "GET /text?v=a%2Fb")]
+    [InlineData("/text?v=舰 队", "GET /text?v=%E8%88%B0%20%E9%98%9F")]
+    [InlineData("/text?v=%e8%88%b0#part", "GET /text?v=%E8%88%B0")]
+    public void A_printable_address_goes_out_as_written_and_others_are_escaped(string path, string seen)
+    {
+        Finish(_http.GetText(_server.Url(path)));
+
+        Assert.Equal([seen], _server.Seen);
+    }
+
+    [Fact]
+    public void A_header_that_cannot_be_sent_fails_without_a_request()
+    {
+        var answer = Finish(_http.GetText(_server.Url("/headers"), [new("bad header", "x")]));
+
+        Assert.Equal($"GET {_server.Url("/headers")} failed: 'bad header' cannot be sent as a request header.", answer.Error);
+        Assert.Empty(_server.Seen);
+    }
+
+    [Fact]
+    public void An_error_answer_keeps_its_body_and_a_success_or_time_out_has_none()
+    {
+        var refused = Finish(_http.Post(_server.Url("/refused"), "{}"));
+        var missing = Finish(_http.GetText(_server.Url("/missing")));
+        var fine = Finish(_http.GetText(_server.Url("/text")));
+        var late = Finish(_http.GetText(_server.Url("/slow"), timeout: TimeSpan.FromMilliseconds(150)));
+
+        Assert.Equal((403, """{"message":"码已用过"}"""), (refused.StatusCode, refused.ErrorBody));
+        Assert.Null(refused.Value);
+        Assert.Equal("no such page", missing.ErrorBody);
+        Assert.Null(fine.ErrorBody);
+        Assert.Null(late.ErrorBody);
+    }
+
+    [Fact]
     public void Time_out_completes_with_a_failure_naming_the_address_without_its_query()
     {
         var http = new HttpRequests(TimeSpan.FromMilliseconds(200));

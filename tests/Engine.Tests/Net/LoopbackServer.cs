@@ -6,7 +6,8 @@ namespace Tessarindel.Engine.Tests.Net;
 
 /// <summary>
 /// A small web server on 127.0.0.1 with a free port: /text, /bytes, /image, /page (HTML),
-/// /missing (404), /slow (answers only when the server stops) and /echo (answers a POST with its body).
+/// /missing (404), /refused (403 with a JSON message), /slow (answers only when the server stops),
+/// /echo (answers a POST with its body) and /headers (answers with the request's user-agent and accept).
 /// </summary>
 internal sealed class LoopbackServer : IDisposable
 {
@@ -27,7 +28,7 @@ internal sealed class LoopbackServer : IDisposable
 
     public int Port { get; }
 
-    /// <summary>Requests seen, as "METHOD path?query".</summary>
+    /// <summary>Requests seen, as "METHOD path?query" with the path and query as they arrived.</summary>
     public List<string> Seen { get; } = new();
 
     public string Url(string pathAndQuery) => $"http://127.0.0.1:{Port}{pathAndQuery}";
@@ -76,7 +77,7 @@ internal sealed class LoopbackServer : IDisposable
         var response = context.Response;
         lock (Seen)
         {
-            Seen.Add(request.HttpMethod + " " + request.Url!.PathAndQuery);
+            Seen.Add(request.HttpMethod + " " + request.RawUrl);
         }
 
         try
@@ -106,6 +107,14 @@ internal sealed class LoopbackServer : IDisposable
                         Write(response, "text/plain; charset=utf-8", Encoding.UTF8.GetBytes(echo));
                     }
 
+                    break;
+                case "/headers":
+                    var seen = request.Headers["User-Agent"] + "|" + request.Headers["Accept"];
+                    Write(response, "text/plain; charset=utf-8", Encoding.UTF8.GetBytes(seen));
+                    break;
+                case "/refused":
+                    response.StatusCode = 403;
+                    Write(response, "application/json", Encoding.UTF8.GetBytes("""{"message":"码已用过"}"""));
                     break;
                 default:
                     response.StatusCode = 404;

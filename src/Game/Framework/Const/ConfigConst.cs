@@ -63,6 +63,27 @@ public static class ConfigConst
         set => Values.ServiceAddr = value;
     }
 
+    /// <summary>The usage-log client token (the records' user agent); a secret, never logged.</summary>
+    public static string SlsClientToken
+    {
+        get => Values.SlsClientToken;
+        set => Values.SlsClientToken = value;
+    }
+
+    /// <summary>The fixed nonce of the gift-code requests; a secret, never logged.</summary>
+    public static string TapGiftNonce
+    {
+        get => Values.TapGiftNonce;
+        set => Values.TapGiftNonce = value;
+    }
+
+    /// <summary>Base address of the store's review pages.</summary>
+    public static string StoreReviewBaseUrl
+    {
+        get => Values.StoreReviewBaseUrl;
+        set => Values.StoreReviewBaseUrl = value;
+    }
+
     public static string TaptapClientID
     {
         get => Values.TaptapClientID;
@@ -127,6 +148,9 @@ public static class ConfigConst
         WebBaseUrl = Host(settings.Get(SettingKeys.NoticeHost));
         GiftCodeBaseUrl = Host(settings.Get(SettingKeys.GiftCodeHost));
         ServiceAddr = settings.Get(SettingKeys.UsageLogHost).Trim();
+        SlsClientToken = settings.Get(SettingKeys.UsageLogToken).Trim();
+        TapGiftNonce = settings.Get(SettingKeys.GiftCodeNonce).Trim();
+        StoreReviewBaseUrl = Host(settings.Get(SettingKeys.StoreReviewHost));
         TaptapClientID = settings.Get(SettingKeys.StoreClientId).Trim();
         TaptapClientToken = settings.Get(SettingKeys.StoreClientToken).Trim();
         Gonglue_Url = settings.Get(SettingKeys.GuideLink).Trim();

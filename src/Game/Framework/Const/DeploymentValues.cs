@@ -8,6 +8,9 @@ internal sealed class DeploymentValues
     public string GiftCodeBaseUrl = string.Empty;
     public string WebBaseUrl = string.Empty;
     public string ServiceAddr = string.Empty;
+    public string SlsClientToken = string.Empty;
+    public string TapGiftNonce = string.Empty;
+    public string StoreReviewBaseUrl = string.Empty;
     public string TaptapClientID = string.Empty;
     public string TaptapClientToken = string.Empty;
     public string Gonglue_Url = string.Empty;

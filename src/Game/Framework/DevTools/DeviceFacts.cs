@@ -1,16 +1,18 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
+using Tessarindel.Engine;
 using Tessarindel.Game.Framework.Performance;
 
 namespace Tessarindel.Game.Framework.DevTools;
 
 /// <summary>
-/// The machine's hardware facts as the developer panel shows them. The graphics facts come
-/// from the renderer once a window is open; headless they stay at "Null" and 0.
+/// The machine's hardware facts as the developer panel and the usage log's device record show
+/// them. The graphics facts are the open window's context (<see cref="GraphicsDeviceInfo.Current"/>);
+/// headless they stay at "Null" and 0.
 /// </summary>
 public sealed class DeviceFacts
 {
-    public string GraphicsApi { get; set; } = "Null";
+    public string GraphicsApi { get; set; } = GraphicsDeviceInfo.Current.Api;
     public string ActiveColorSpace { get; set; } = "Gamma";
     public string DeviceModel { get; set; } = ReadDeviceModel();
     public string DeviceName { get; set; } = Environment.MachineName;
@@ -22,13 +24,13 @@ public sealed class DeviceFacts
     public int ProcessorCount { get; set; } = Environment.ProcessorCount;
     public int ProcessorFrequency { get; set; } = ReadProcessorFrequency();
     public long SystemMemorySize { get; set; } = DeviceMemory.SystemMemorySize();
-    public int GraphicsMemorySize { get; set; }
-    public string GraphicsDeviceName { get; set; } = "Null Device";
-    public string GraphicsDeviceType { get; set; } = "Null";
-    public string GraphicsDeviceVendor { get; set; } = string.Empty;
+    public int GraphicsMemorySize { get; set; } = GraphicsDeviceInfo.Current.MemoryMegabytes;
+    public string GraphicsDeviceName { get; set; } = GraphicsDeviceInfo.Current.Name;
+    public string GraphicsDeviceType { get; set; } = GraphicsDeviceInfo.Current.Api;
+    public string GraphicsDeviceVendor { get; set; } = GraphicsDeviceInfo.Current.Vendor;
     public int GraphicsDeviceVendorID { get; set; }
     public int GraphicsDeviceID { get; set; }
-    public string GraphicsDeviceVersion { get; set; } = string.Empty;
+    public string GraphicsDeviceVersion { get; set; } = GraphicsDeviceInfo.Current.Version;
     public int ScreenWidth { get; set; } = Engine.Screen.Width;
     public int ScreenHeight { get; set; } = Engine.Screen.Height;
 

@@ -28,6 +28,7 @@ public class ConfigConstTests : IDisposable
             {
                 ConfigConst.gamecfgUrl, ConfigConst.yinliuCfgUrl, ConfigConst.TapGiftApiUrl, ConfigConst.PublicMsgUrlTemplate,
                 ConfigConst.ServiceAddr, ConfigConst.TaptapClientID, ConfigConst.TaptapClientToken,
+                ConfigConst.SlsClientToken, ConfigConst.TapGiftNonce, ConfigConst.StoreReviewBaseUrl,
                 ConfigConst.toponCfg.ToponAppID, ConfigConst.toponCfg.ToponAppKey, ConfigConst.toponCfg.Topon_RAD_ID,
                 ConfigConst.toponCfg.Topon_Splash_ID, ConfigConst.toponCfg.Topon_Banner_ID,
                 ConfigConst.Gonglue_Url, ConfigConst.BUG_Url, ConfigConst.QQ, ConfigConst.QQUrl, ConfigConst.Mail,
@@ -72,13 +73,15 @@ public class ConfigConstTests : IDisposable
             "--set", "adRewardedPlacementId=rad", "--set", "adSplashPlacementId=splash",
             "--set", "guideLink=https://s.example/guide", "--set", "bugReportLink=https://s.example/bug",
             "--set", "communityGroup= 123456 ", "--set", "communityGroupLink=https://s.example/join",
-            "--set", "contactMail=help@example.com"));
+            "--set", "contactMail=help@example.com", "--set", "usageLogToken=ua-token",
+            "--set", "giftCodeNonce=n0nce", "--set", "storeReviewHost=store.example.com"));
 
         Assert.Equal("https://cfg.example.com/V1/15/KVXCfg_%20taptapCN.json", ConfigConst.gamecfgUrl);
         Assert.Equal("http://127.0.0.1:9000/V1/15/YinLiu/taptapCN/KVX_YinLiu.json", ConfigConst.yinliuCfgUrl);
         Assert.Equal("https://www.example.com/f/publicMsg/{0}_{1}_msg.txt", ConfigConst.PublicMsgUrlTemplate);
         Assert.Equal("https://gift.example.com/api/v1.0/cdk/game/submit-simple", ConfigConst.TapGiftApiUrl);
         Assert.Equal(("log.example.com", "client-18-chars-id", "tok"), (ConfigConst.ServiceAddr, ConfigConst.TaptapClientID, ConfigConst.TaptapClientToken));
+        Assert.Equal(("ua-token", "n0nce", "https://store.example.com"), (ConfigConst.SlsClientToken, ConfigConst.TapGiftNonce, ConfigConst.StoreReviewBaseUrl));
         Assert.Equal(
             ("https://s.example/guide", "https://s.example/bug", "123456", "https://s.example/join", "help@example.com"),
             (ConfigConst.Gonglue_Url, ConfigConst.BUG_Url, ConfigConst.QQ, ConfigConst.QQUrl, ConfigConst.Mail));

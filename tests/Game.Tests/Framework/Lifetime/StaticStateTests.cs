@@ -50,6 +50,9 @@ public sealed class StaticStateTests
         ["Tessarindel.Game.Rules.Domains.RecordJson.Options"] = Kind.Cache,
         ["Tessarindel.Game.Rules.Tuning.GameCfgVo.RemoteJson"] = Kind.Cache,
         ["Tessarindel.Game.Rules.Wars.FinanceDomain.CfgOptions"] = Kind.Cache,
+        ["Tessarindel.Game.Platform.Bridges.VP_Tap_Taku.LoginScopes"] = Kind.Constant,
+        ["Tessarindel.Game.Platform.Promotion.YinLiuCfgVo.Reading"] = Kind.Cache,
+        ["Tessarindel.Game.Platform.GiftCodes.TapGiftHelper.Record"] = Kind.Cache,
         ["Tessarindel.Game.Framework.Util.ClearUtils.Parts"] = Kind.Scratch,
     };
 
