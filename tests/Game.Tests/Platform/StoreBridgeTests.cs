@@ -292,4 +292,18 @@ public sealed class StoreBridgeTests : PlatformWorld
         Assert.Contains(_bridge, Bus.map4Listner["GlobalTopic"]);
         Assert.DoesNotContain(_bridge, Bus.map4Listner["default"]);
     }
+
+    [Fact]
+    public void A_destroyed_bridge_no_longer_answers()
+    {
+        EngineObject.DestroyImmediate(_bridge.GameObject);
+
+        Login();
+        _ads.Ready = true;
+        Request("coins");
+
+        Assert.Empty(_answers);
+        Assert.Equal(0, _ads.Shows);
+        Assert.DoesNotContain(_bridge, Bus.map4Listner["GlobalTopic"]);
+    }
 }

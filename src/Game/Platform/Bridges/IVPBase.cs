@@ -100,6 +100,9 @@ public abstract class IVPBase : PanelHolder, IEvtHandle
         OnStart();
     }
 
+    /// <summary>A bridge that is gone must not keep answering from the bus's list.</summary>
+    protected override void OnDestroy() => EventBus.instance?.RemoveEvtListenerAtAllTopic(this, EventBus.GlobalTopic);
+
     protected void Broadcast(Evts code)
     {
         var bus = EventBus.instance;

@@ -1,0 +1,28 @@
+namespace Tessarindel.Smoke;
+
+/// <summary>The start of the game: the splash title card, left at once for the consent screen on the desktop.</summary>
+public sealed class SplashSmokeTests
+{
+    private const int Backdrop = 0x060914;
+    private const int Title = 0xECF2FF;
+    private const int ConsentPanel = 0x1E2A42;
+
+    [Fact]
+    public void The_first_frame_shows_the_title_card()
+    {
+        var image = AppRunner.Shoot("splash-card", "--demo", "splash", "--frames", "1").Image;
+
+        Assert.True(image.ShareNear(20, 20, 300, 700, Backdrop, 8) > 0.95, "the card's backdrop is missing");
+        Assert.True(image.ShareNear(410, 285, 870, 360, Title, 40) > 0.2, "the title is not drawn");
+    }
+
+    [Fact]
+    public void Without_a_splash_advert_the_consent_screen_follows_without_waiting()
+    {
+        var (result, image) = AppRunner.Shoot("splash-welcome", "--demo", "splash", "--frames", "20");
+
+        var lines = result.Errors.Split('\n').Select(l => l.Trim()).Where(l => l.StartsWith("Splash demo: ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(["Splash demo: scene Splash loaded at frame 0", "Splash demo: scene Welcome loaded at frame 2"], lines);
+        Assert.True(image.ShareNear(250, 130, 1030, 160, ConsentPanel, 10) > 0.9, "the consent panel is not shown");
+    }
+}
