@@ -55,8 +55,7 @@ public static class GuideTestScene
         var start = Ui.Button(menu, "BtnStart", "开始 Start", Theme.Primary, StartSize);
         Ui.Place(start.Rect(), Anchors.TopLeft, StartSize, new Vector2(MenuInset.X, -MenuInset.Y));
         var listSize = new Vector2((3 * ShipSize.X) + (2 * Theme.GapLarge), ShipSize.Y);
-        var list = Ui.Row(menu, "ShipList", Anchors.TopRight, listSize, spacing: Theme.GapLarge);
-        Ui.Place(list, Anchors.TopRight, listSize, new Vector2(-MenuInset.X, -MenuInset.Y));
+        var list = Ui.Row(menu, "ShipList", Anchors.TopRight, listSize, spacing: Theme.GapLarge, offset: new Vector2(-MenuInset.X, -MenuInset.Y));
 
         var configObject = new GameObject("GuideConfig");
         var config = configObject.AddComponent<GuideConfig>();

@@ -14,7 +14,9 @@ public static partial class Ui
         Ask(back.GameObject, new Vector2(0f, height)).FlexibleWidth = 1f;
         var fillArea = UiObjects.Create("FillArea", back.Transform).Rect();
         fillArea.Stretch();
+        // The slider sizes the fill and places the handle from their anchors.
         var fill = Surface(fillArea, "Fill", Theme.Action, height / 2f);
+        fill.RectTransform.SizeDelta = Vector2.Zero;
         fill.RaycastTarget = false;
         var handleArea = UiObjects.Create("HandleArea", back.Transform).Rect();
         handleArea.Stretch();

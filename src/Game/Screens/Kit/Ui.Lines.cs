@@ -10,10 +10,10 @@ public static partial class Ui
     /// A column placed in its parent: children top to bottom, each as wide as the column (less
     /// the padding) and as high as it asks.
     /// </summary>
-    public static RectTransform Column(Transform parent, string name, Anchors anchors, Vector2 size, float spacing = Theme.Gap, int padding = 0, TextAnchor align = TextAnchor.UpperCenter)
+    public static RectTransform Column(Transform parent, string name, Anchors anchors, Vector2 size, float spacing = Theme.Gap, int padding = 0, TextAnchor align = TextAnchor.UpperCenter, Vector2 offset = default)
     {
         var rect = Line<VerticalLayoutGroup>(parent, name, spacing, padding, align);
-        Place(rect, anchors, size);
+        Place(rect, anchors, size, offset);
         return rect;
     }
 
@@ -22,10 +22,10 @@ public static partial class Ui
         Line<VerticalLayoutGroup>(parent, name, spacing, padding, align);
 
     /// <summary>A row placed in its parent: children left to right at the widths they ask, as high as they ask.</summary>
-    public static RectTransform Row(Transform parent, string name, Anchors anchors, Vector2 size, float spacing = Theme.Gap, int padding = 0, TextAnchor align = TextAnchor.MiddleLeft)
+    public static RectTransform Row(Transform parent, string name, Anchors anchors, Vector2 size, float spacing = Theme.Gap, int padding = 0, TextAnchor align = TextAnchor.MiddleLeft, Vector2 offset = default)
     {
         var rect = Line<HorizontalLayoutGroup>(parent, name, spacing, padding, align);
-        Place(rect, anchors, size);
+        Place(rect, anchors, size, offset);
         return rect;
     }
 
