@@ -23,6 +23,9 @@ public enum Anchors
 
     /// <summary>A strip along the bottom edge, as wide as the parent less the margins.</summary>
     BottomStrip,
+
+    /// <summary>A strip across the middle, as wide as the parent less the margins.</summary>
+    CentreStrip,
 }
 
 public static class AnchorsExtensions

@@ -13,6 +13,22 @@ public static partial class Ui
     /// </summary>
     public static ScrollList ScrollList(Transform parent, string name, Anchors anchors, Vector2 size, float spacing = Theme.GapSmall)
     {
+        var list = ScrollView(parent, name, anchors, size, vertical: true);
+        var column = list.Content.GameObject.AddComponent<VerticalLayoutGroup>();
+        column.Spacing = spacing;
+        column.Padding = new RectOffset((int)Theme.Gap, (int)Theme.Gap, (int)Theme.Gap, (int)Theme.Gap);
+        column.ChildForceExpandWidth = true;
+        list.Content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        return list;
+    }
+
+    /// <summary>
+    /// A masked view on a dark well that scrolls one way, with bare content for a list control
+    /// that places its own items: hung from the top edge and as wide as the view when vertical,
+    /// from the left edge and as high as the view when not.
+    /// </summary>
+    public static ScrollList ScrollView(Transform parent, string name, Anchors anchors, Vector2 size, bool vertical)
+    {
         var view = Surface(parent, name, Theme.Well, Theme.Radius);
         Place(view.RectTransform, anchors, size);
         if (InGroup(view.RectTransform))
@@ -22,18 +38,15 @@ public static partial class Ui
 
         view.GameObject.AddComponent<Mask>();
         var content = UiObjects.Create("Content", view.Transform).Rect();
-        content.AnchorMin = new Vector2(0f, 1f);
-        content.AnchorMax = new Vector2(1f, 1f);
-        content.Pivot = new Vector2(0.5f, 1f);
+        content.AnchorMin = vertical ? new Vector2(0f, 1f) : Vector2.Zero;
+        content.AnchorMax = vertical ? Vector2.One : new Vector2(0f, 1f);
+        content.Pivot = vertical ? new Vector2(0.5f, 1f) : new Vector2(0f, 0.5f);
         content.SizeDelta = Vector2.Zero;
-        var column = content.GameObject.AddComponent<VerticalLayoutGroup>();
-        column.Spacing = spacing;
-        column.Padding = new RectOffset((int)Theme.Gap, (int)Theme.Gap, (int)Theme.Gap, (int)Theme.Gap);
-        column.ChildForceExpandWidth = true;
-        content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         var scroll = view.GameObject.AddComponent<ScrollRect>();
         scroll.Content = content;
-        scroll.Horizontal = false;
+        scroll.Viewport = view.RectTransform;
+        scroll.Horizontal = !vertical;
+        scroll.Vertical = vertical;
         scroll.MovementType = MovementType.Clamped;
         return new ScrollList(scroll, content);
     }

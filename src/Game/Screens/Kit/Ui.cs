@@ -25,11 +25,12 @@ public static partial class Ui
 
     /// <summary>
     /// A dark translucent panel with the accent along its top edge, placed in its parent.
-    /// Inside a row or column it asks for <paramref name="size"/> instead.
+    /// Inside a row or column it asks for <paramref name="size"/> instead. A raised panel (a
+    /// card, a pop-up over another panel) is a shade lighter.
     /// </summary>
-    public static RectTransform Panel(Transform parent, string name, Anchors anchors, Vector2 size, Vector2 offset = default)
+    public static RectTransform Panel(Transform parent, string name, Anchors anchors, Vector2 size, Vector2 offset = default, bool raised = false)
     {
-        var panel = Surface(parent, name, Theme.Panel, Theme.RadiusLarge);
+        var panel = Surface(parent, name, raised ? Theme.Raised : Theme.Panel, Theme.RadiusLarge);
         Place(panel.RectTransform, anchors, size, offset);
         var edge = UiObjects.Create("Edge", panel.Transform).AddComponent<Image>();
         var rect = edge.RectTransform;
@@ -85,7 +86,7 @@ public static partial class Ui
 
         var point = anchors.Point();
         rect.Pivot = point;
-        if (anchors is Anchors.TopStrip or Anchors.BottomStrip)
+        if (anchors is Anchors.TopStrip or Anchors.BottomStrip or Anchors.CentreStrip)
         {
             rect.AnchorMin = new Vector2(0f, point.Y);
             rect.AnchorMax = new Vector2(1f, point.Y);
