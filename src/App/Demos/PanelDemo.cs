@@ -32,6 +32,9 @@ public sealed class PanelDemo : IDemo
 
     public static readonly Vector2 CardSize = new(220, 320);
 
+    /// <summary>How far below the middle the panels sit, clear of the notes at the top.</summary>
+    public const float BelowNotes = 120f;
+
     public static readonly Color PickedColour = Theme.Good;
 
     /// <summary>The fleet shown by the list, one card per entry; the gaps are skipped.</summary>
@@ -75,7 +78,8 @@ public sealed class PanelDemo : IDemo
         Ui.Backdrop(screen);
         var status = Ui.Label(screen, "Status", "", Theme.Small, TextAnchor.UpperLeft);
         status.LineSpacing = 1f;
-        Ui.Place(status.RectTransform, Anchors.TopStrip, new Vector2(0f, 260f), new Vector2(0f, Theme.Margin - 20f));
+        // Room for the last eight notes, or seven when the long shop address wraps in a narrow window.
+        Ui.Place(status.RectTransform, Anchors.TopStrip, new Vector2(0f, 316f), new Vector2(0f, Theme.Margin - 20f));
         var (fleet, picked, cards) = BuildFleet(screen);
         var shop = BuildShop(screen);
         return new Parts(status, fleet, picked, cards, shop, shop.offer!);
@@ -83,7 +87,7 @@ public sealed class PanelDemo : IDemo
 
     private static (DemoFleetList Fleet, Text Picked, ScrollRect Cards) BuildFleet(Transform root)
     {
-        var panel = Ui.Panel(root, "Panel_Fleet", Anchors.CentreStrip, new Vector2(0f, 640f), new Vector2(0f, -80f));
+        var panel = Ui.Panel(root, "Panel_Fleet", Anchors.CentreStrip, new Vector2(0f, 640f), new Vector2(0f, -BelowNotes));
         panel.GameObject.AddComponent<CanvasGroup>();
         var body = Ui.Column(panel, "Body", Anchors.Fill, Vector2.Zero, spacing: Theme.GapLarge, padding: (int)Theme.Margin);
         var header = Ui.Row(body, "Header");
@@ -123,7 +127,7 @@ public sealed class PanelDemo : IDemo
 
     private static DemoShopPanel BuildShop(Transform root)
     {
-        var panel = Ui.Panel(root, "Panel_Shop", Anchors.Centre, new Vector2(900, 500), raised: true);
+        var panel = Ui.Panel(root, "Panel_Shop", Anchors.Centre, new Vector2(900, 500), new Vector2(0f, -BelowNotes), raised: true);
         panel.GameObject.AddComponent<CanvasGroup>();
         var body = Ui.Column(panel, "Body", Anchors.Fill, Vector2.Zero, spacing: Theme.GapLarge, padding: (int)Theme.Margin);
         Ui.Title(body, "Title", "商店  Shop", Theme.Title, TextAnchor.MiddleCenter);
