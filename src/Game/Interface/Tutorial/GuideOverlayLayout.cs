@@ -60,7 +60,7 @@ public static class GuideOverlayLayout
         var imgWindow = UiObjects.Create("GuideImg0", root);
         imgWindow.Rect().Stretch();
         imgWindow.AddComponent<Image>().Colour = Theme.Clear;
-        var picture = Ui.Icon(imgWindow.Transform, "Img", null, PictureSize.Y, Color.White);
+        var picture = Ui.Icon(imgWindow.Transform, "Img", null, PictureSize.Y, Theme.AsDrawn);
         picture.RectTransform.SizeDelta = PictureSize;
         var guideImg = imgWindow.AddComponent<GuideImg>();
         guideImg.img = picture;

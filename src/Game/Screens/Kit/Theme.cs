@@ -1,4 +1,6 @@
+using System.Globalization;
 using Tessarindel.Engine;
+using Tessarindel.Engine.UI;
 
 namespace Tessarindel.Game.Screens.Kit;
 
@@ -18,6 +20,9 @@ public static class Theme
     public static readonly Color Field = Color.FromBytes(228, 236, 248);
     public static readonly Color Scrim = Color.FromBytes(2, 4, 10, 170);
     public static readonly Color Clear = Color.Clear;
+
+    /// <summary>A picture's own colours, untinted.</summary>
+    public static readonly Color AsDrawn = Color.White;
 
     // Ink.
     public static readonly Color Ink = Color.FromBytes(232, 238, 250);
@@ -43,6 +48,14 @@ public static class Theme
     public static readonly ButtonStyle Secondary = new(Quiet, Ink);
     public static readonly ButtonStyle Danger = new(Bad, Ink);
     public static readonly ButtonStyle Link = new(Clear, AccentColour);
+
+    /// <summary>The tints a button shows over its face: a touch brighter under the pointer, darker pressed, faded when off.</summary>
+    public static readonly ColorBlock ButtonTints = new(
+        Color.White,
+        new Color(1.12f, 1.12f, 1.12f),
+        new Color(0.78f, 0.78f, 0.82f),
+        new Color(1.06f, 1.06f, 1.06f),
+        new Color(0.6f, 0.6f, 0.64f, 0.5f));
 
     // Text sizes.
     public const int Display = 60;
@@ -83,7 +96,7 @@ public static class Theme
     public static string Tint(string text, Color colour) => "<color=#" + Hex(colour) + ">" + text + "</color>";
 
     private static string Hex(Color c) =>
-        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{Byte(c.R):X2}{Byte(c.G):X2}{Byte(c.B):X2}");
+        string.Create(CultureInfo.InvariantCulture, $"{Byte(c.R):X2}{Byte(c.G):X2}{Byte(c.B):X2}");
 
     private static int Byte(float v) => (int)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
 }

@@ -6,14 +6,6 @@ namespace Tessarindel.Game.Screens.Kit;
 
 public static partial class Ui
 {
-    /// <summary>The tints a kit button shows: a touch brighter under the pointer, darker pressed, faded when off.</summary>
-    public static readonly ColorBlock ButtonTints = new(
-        Color.White,
-        new Color(1.12f, 1.12f, 1.12f),
-        new Color(0.78f, 0.78f, 0.82f),
-        new Color(1.06f, 1.06f, 1.06f),
-        new Color(0.6f, 0.6f, 0.64f, 0.5f));
-
     /// <summary>
     /// A rounded button with a centred label. Inside a row or column it asks for its label's
     /// width (at least the theme's least button) or <paramref name="size"/> where given.
@@ -23,7 +15,7 @@ public static partial class Ui
         var face = Surface(parent, name, style.Fill, Theme.Radius);
         var button = face.GameObject.AddComponent<Button>();
         button.TargetGraphic = face;
-        button.Colors = ButtonTints;
+        button.Colors = Theme.ButtonTints;
         var label = Label(face.Transform, "Label", text, Theme.ButtonText, TextAnchor.MiddleCenter, style.Ink);
         label.RectTransform.Stretch();
         label.RectTransform.OffsetMin = new Vector2(Theme.GapSmall, 0f);
