@@ -52,7 +52,7 @@ public static class Theme
     /// <summary>The tints a button shows over its face: a touch brighter under the pointer, darker pressed, faded when off.</summary>
     public static readonly ColorBlock ButtonTints = new(
         Color.White,
-        new Color(1.12f, 1.12f, 1.12f),
+        new Color(1.08f, 1.08f, 1.08f),
         new Color(0.78f, 0.78f, 0.82f),
         new Color(1.06f, 1.06f, 1.06f),
         new Color(0.6f, 0.6f, 0.64f, 0.5f));
