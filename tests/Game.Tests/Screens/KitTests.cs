@@ -7,27 +7,12 @@ using Tessarindel.Game.Interface.Panels;
 using Tessarindel.Game.Interface.Sound;
 using Tessarindel.Game.Interface.Uris;
 using Tessarindel.Game.Screens.Kit;
-using Tessarindel.Game.Tests.Interface;
 using Tessarindel.Game.Tests.Rules.Data;
 
 namespace Tessarindel.Game.Tests.Screens;
 
-public sealed class KitTests : InterfaceWorld
+public sealed class KitTests : ScreenWorld
 {
-    public KitTests()
-    {
-        Resources.ContentRoot = PackagedData.ContentFolder;
-        Resources.ClearCache();
-        Screen.Width = 1920;
-        Screen.Height = 1080;
-    }
-
-    public override void Dispose()
-    {
-        Screen.Width = 1280;
-        Screen.Height = 720;
-        base.Dispose();
-    }
 
     /// <summary>A 200 × 100 element placed by anchors (and moved by an offset) on a 1920 × 1080 screen: its rectangle, y up.</summary>
     [Theory]

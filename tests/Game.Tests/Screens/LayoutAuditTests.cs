@@ -1,31 +1,18 @@
 using System.Numerics;
 using Tessarindel.Engine;
 using Tessarindel.Engine.UI;
-using Tessarindel.Game.Tests.Interface;
-using Tessarindel.Game.Tests.Rules.Data;
 
 namespace Tessarindel.Game.Tests.Screens;
 
 /// <summary>The audit itself: each fault it exists to find, found and named; what is allowed, let through.</summary>
-public sealed class LayoutAuditTests : InterfaceWorld
+public sealed class LayoutAuditTests : ScreenWorld
 {
     public LayoutAuditTests()
     {
-        Resources.ContentRoot = PackagedData.ContentFolder;
-        Resources.ClearCache();
-        Screen.Width = 1920;
-        Screen.Height = 1080;
         Canvas = UiObjects.CreateCanvas("Canvas");
     }
 
     private Canvas Canvas { get; }
-
-    public override void Dispose()
-    {
-        Screen.Width = 1280;
-        Screen.Height = 720;
-        base.Dispose();
-    }
 
     /// <summary>Two boxes a and b (centre x, y and size from the canvas centre), b inside a when nested, and what the audit says.</summary>
     public sealed record Case(string Name, Vector2 AAt, Vector2 ASize, Vector2 BAt, Vector2 BSize, bool Nested, string Expected)

@@ -1,35 +1,20 @@
 using Tessarindel.App.Demos;
-using Tessarindel.Engine;
 using Tessarindel.Game.Interface.Consent;
 using Tessarindel.Game.Interface.Tutorial;
 using Tessarindel.Game.Screens.Kit;
-using Tessarindel.Game.Tests.Interface;
-using Tessarindel.Game.Tests.Rules.Data;
 
 namespace Tessarindel.Game.Tests.Screens;
 
 /// <summary>Every screen built on the kit holds its layout at each window size, in each state it shows.</summary>
-public sealed class ScreenLayoutTests : InterfaceWorld
+public sealed class ScreenLayoutTests : ScreenWorld
 {
     /// <summary>A long tutorial line: two sentences in Chinese with a highlighted word, as the talk window must hold.</summary>
     private const string LongTalk =
         "欢迎来到<color=yellow>舰队</color>指挥部，指挥官。这里是你的第一支舰队，点击<color=yellow>开始</color>按钮出发，"
         + "然后在列表里选择第二艘舰船。";
 
-    public ScreenLayoutTests()
-    {
-        Resources.ContentRoot = PackagedData.ContentFolder;
-        Resources.ClearCache();
-    }
 
     public static TheoryData<int, int> Sizes => LayoutAudit.SizeRows();
-
-    public override void Dispose()
-    {
-        Screen.Width = 1280;
-        Screen.Height = 720;
-        base.Dispose();
-    }
 
     [Theory]
     [MemberData(nameof(Sizes))]

@@ -191,18 +191,5 @@ public sealed class GridLayoutGroup : Behaviour, ILayoutController, ILayoutEleme
         LayoutPlacement.SetChildAlongAxis(child, 1, y, CellSize.Y);
     }
 
-    private int CollectChildren()
-    {
-        _children.Clear();
-        var t = Transform;
-        for (var i = 0; i < t.ChildCount; i++)
-        {
-            if (t.GetChild(i) is RectTransform child && LayoutUtility.TakesPart(child))
-            {
-                _children.Add(child);
-            }
-        }
-
-        return _children.Count;
-    }
+    private int CollectChildren() => LayoutPlacement.CollectChildren(Transform, _children);
 }

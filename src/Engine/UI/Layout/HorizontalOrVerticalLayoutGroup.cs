@@ -177,20 +177,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : Behaviour, ILayoutContro
     /// <summary>0 at the left or top, 0.5 in the middle, 1 at the right or bottom.</summary>
     private float Alignment(int axis) => axis == 0 ? (int)ChildAlignment % 3 * 0.5f : (int)ChildAlignment / 3 * 0.5f;
 
-    private int CollectChildren()
-    {
-        _children.Clear();
-        var t = Transform;
-        for (var i = 0; i < t.ChildCount; i++)
-        {
-            if (t.GetChild(i) is RectTransform child && LayoutUtility.TakesPart(child))
-            {
-                _children.Add(child);
-            }
-        }
-
-        return _children.Count;
-    }
+    private int CollectChildren() => LayoutPlacement.CollectChildren(Transform, _children);
 }
 
 /// <summary>Lays its children out left to right.</summary>

@@ -42,4 +42,19 @@ internal static class LayoutPlacement
             child.AnchoredPosition = anchored;
         }
     }
+
+    /// <summary>Fills <paramref name="children"/> with the children a layout group places, in order; returns how many.</summary>
+    public static int CollectChildren(Transform t, List<RectTransform> children)
+    {
+        children.Clear();
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            if (t.GetChild(i) is RectTransform child && LayoutUtility.TakesPart(child))
+            {
+                children.Add(child);
+            }
+        }
+
+        return children.Count;
+    }
 }
