@@ -167,6 +167,52 @@ public sealed class LayoutGroupTests
         Assert.Equal(expected, row.RectTransform.Size.X, 2);
     }
 
+    [Fact]
+    public void Rows_in_a_fitted_column_lay_out_a_changing_counter_every_frame_without_allocating()
+    {
+        using var ui = new UiWorld();
+        var column = MakeGroup(ui, vertical: true, new Vector2(10, 10));
+        column.Spacing = 8;
+        var fitter = column.GameObject.AddComponent<ContentSizeFitter>();
+        fitter.HorizontalFit = FitMode.PreferredSize;
+        fitter.VerticalFit = FitMode.PreferredSize;
+        var counterRow = MakeGroup(ui, vertical: false, Vector2.Zero, column.Transform);
+        counterRow.Spacing = 10;
+        Child(ui, counterRow, 40);
+        var counter = UiObjects.Create<Text>("counter", counterRow.Transform, Vector2.Zero, new Vector2(10, 10));
+        counter.Font = new Font("Mono", FontFace.Monospace());
+        counter.FontSize = 20;
+        counter.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        for (var r = 0; r < 5; r++)
+        {
+            var row = MakeGroup(ui, vertical: false, Vector2.Zero, column.Transform);
+            Child(ui, row, 60);
+            Child(ui, row, 30);
+        }
+
+        // The counter's strings are made up front: what is measured is the layout's work on them.
+        var numbers = Enumerable.Range(0, 200).Select(i => new string('9', 1 + i % 12)).ToArray();
+        for (var i = 0; i < 100; i++)
+        {
+            counter.Content = numbers[i % numbers.Length];
+            ui.Frames();
+        }
+
+        var widest = 0f;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 100; i < 200; i++)
+        {
+            counter.Content = numbers[i];
+            ui.Frames();
+            widest = MathF.Max(widest, column.RectTransform.Size.X);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // Twelve 10-wide digits after the 40-wide cell and the spacing.
+        Assert.Equal(40 + 10 + 120, widest, 2);
+        Assert.Equal(6 * 40 + 5 * 8, column.RectTransform.Size.Y, 2);
+    }
+
     private static HorizontalOrVerticalLayoutGroup MakeGroup(UiWorld ui, bool vertical, Vector2 size, Transform? parent = null)
     {
         var go = UiObjects.Create(vertical ? "column" : "row", parent ?? ui.Root);
