@@ -122,6 +122,30 @@ public sealed class KitTests : ScreenWorld
         Assert.True(panel.GameObject.ActiveSelf);
     }
 
+    [Fact]
+    public void A_modal_backdrop_swallows_the_clicks_meant_for_the_screen_beneath_it()
+    {
+        var input = FakeInput.Install(World);
+        var scene = ScreenScene.Build();
+        var screen = Ui.Screen(scene.Screens, "Screen");
+        var button = Ui.Button(screen, "Btn", "开战", Theme.Primary);
+        var clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        var dialog = Ui.Screen(scene.Screens, "Dialog");
+        var scrim = Ui.ModalBackdrop(dialog);
+        Frame();
+        Assert.Equal(Theme.Scrim, scrim.Colour);
+
+        input.Click(button.Rect().WorldRect.Center);
+        Frame(4);
+        Assert.Equal(0, clicks);
+
+        dialog.GameObject.SetActive(false);
+        input.Click(button.Rect().WorldRect.Center);
+        Frame(4);
+        Assert.Equal(1, clicks);
+    }
+
     [Theory]
     [InlineData("ink", "<color=#E8EEFA>x</color>")]
     [InlineData("accent", "<color=#46CCFF>x</color>")]
