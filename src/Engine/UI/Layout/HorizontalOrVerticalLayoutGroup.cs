@@ -13,6 +13,7 @@ namespace Tessarindel.Engine.UI;
 public abstract class HorizontalOrVerticalLayoutGroup : Behaviour, ILayoutController, ILayoutElement
 {
     private readonly List<RectTransform> _children = new();
+    private readonly List<(float Min, float Preferred, float Flexible)> _sizes = new();
 
     public RectOffset Padding { get; set; }
 
@@ -83,9 +84,11 @@ public abstract class HorizontalOrVerticalLayoutGroup : Behaviour, ILayoutContro
     {
         var inner = Size(axis) - PaddingOf(axis);
         float totalMin = 0f, totalPreferred = 0f, totalFlexible = 0f;
+        _sizes.Clear();
         for (var i = 0; i < _children.Count; i++)
         {
             var (min, preferred, flexible) = Sizes(_children[i], axis);
+            _sizes.Add((min, preferred, flexible));
             totalMin += min;
             totalPreferred += preferred;
             totalFlexible += flexible;
@@ -106,7 +109,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : Behaviour, ILayoutContro
 
         for (var i = 0; i < _children.Count; i++)
         {
-            var (min, preferred, flexible) = Sizes(_children[i], axis);
+            var (min, preferred, flexible) = _sizes[i];
             var size = min + (preferred - min) * shrink + flexible * perFlexible;
             LayoutPlacement.SetChildAlongAxis(_children[i], axis, position, size);
             position += size + Spacing;
@@ -147,14 +150,24 @@ public abstract class HorizontalOrVerticalLayoutGroup : Behaviour, ILayoutContro
         return (LayoutUtility.GetMinSize(child, axis), LayoutUtility.GetPreferredSize(child, axis), flexible);
     }
 
+    /// <summary>A child's preferred or least size on an axis, as this group sees it.</summary>
+    private float Size(RectTransform child, int axis, bool preferred)
+    {
+        if (!Controls(axis))
+        {
+            return axis == 0 ? child.Size.X : child.Size.Y;
+        }
+
+        return preferred ? LayoutUtility.GetPreferredSize(child, axis) : LayoutUtility.GetMinSize(child, axis);
+    }
+
     private float Total(int axis, bool preferred)
     {
         var n = CollectChildren();
         var total = 0f;
         for (var i = 0; i < n; i++)
         {
-            var (min, pref, _) = Sizes(_children[i], axis);
-            var size = preferred ? pref : min;
+            var size = Size(_children[i], axis, preferred);
             total = axis == MainAxis ? total + size : MathF.Max(total, size);
         }
 
