@@ -148,7 +148,7 @@ public sealed class FrameBenchmark : IBenchmark
     }
 
     /// <summary>The game's own typeface from the repository's content folder, or the monospace stand-in.</summary>
-    private static Font LoadFont()
+    internal static Font LoadFont()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {

@@ -6,13 +6,15 @@ namespace Tessarindel.Smoke;
 /// </summary>
 public sealed class PanelSmokeTests
 {
-    private const int Backdrop = 0x0E1422;
-    private const int Fleet = 0x1C3C6E;
-    private const int Shop = 0x602878;
-    private const int Flagship = 0xDCAA3C;
-    private const int Battleship = 0x28AAA0;
-    private const int Raider = 0xC85046;
-    private const int Picked = 0x5AD26E;
+    // The theme's translucent panels are drawn over the backdrop, so they show blended.
+    private const int Backdrop = 0x080C16;
+    private const int Fleet = 0x151E31;
+    private const int ListWell = 0x0B1120;
+    private const int Shop = 0x202E49;
+    private const int Flagship = 0xFFC848;
+    private const int Battleship = 0x46CCFF;
+    private const int Raider = 0xE04E48;
+    private const int Picked = 0x48CC7A;
 
     [Fact]
     public void Panels_open_and_close_by_uri_and_the_list_shows_one_card_per_ship()
@@ -41,23 +43,23 @@ public sealed class PanelSmokeTests
         Assert.Equal(expected, lines);
 
         Assert.Equal((1280, 720), (image.Width, image.Height));
-        Assert.True(image.ShareNear(120, 570, 1160, 615, Fleet, 12) > 0.9, "the fleet panel is not shown");
-        Assert.True(image.ShareNear(345, 200, 935, 330, Shop, 20) < 0.01, "the closed shop is still drawn");
+        Assert.True(image.ShareNear(40, 632, 1240, 648, Fleet, 12) > 0.9, "the fleet panel is not shown");
+        Assert.True(image.ShareNear(345, 280, 935, 600, Shop, 12) < 0.01, "the closed shop is still drawn");
 
         // Six cards (the two gaps in the data skipped), 250 canvas units apart, in data order, the
-        // clicked one green; between two cards the panel shows through.
+        // clicked one green; between two cards the list's well shows through.
         int[] colours = [Flagship, Battleship, Picked, Battleship, Raider, Flagship];
         for (var k = 0; k < colours.Length; k++)
         {
-            var centre = 227 + (k * 500 / 3);
-            Assert.True(image.ShareNear(centre - 50, 350, centre + 50, 420, colours[k], 25) > 0.9, $"card {k} is not where it belongs or has the wrong colour");
+            var centre = 137 + (k * 500 / 3);
+            Assert.True(image.ShareNear(centre - 50, 380, centre + 50, 470, colours[k], 25) > 0.9, $"card {k} is not where it belongs or has the wrong colour");
             if (k < colours.Length - 1)
             {
-                Assert.True(image.ShareNear(centre + 80, 350, centre + 86, 420, Fleet, 12) > 0.9, $"no gap after card {k}");
+                Assert.True(image.ShareNear(centre + 78, 380, centre + 88, 470, ListWell, 12) > 0.9, $"no gap after card {k}");
             }
         }
 
-        Assert.True(image.ShareNear(1150, 350, 1172, 420, Fleet, 12) > 0.9, "a seventh card was drawn");
+        Assert.True(image.ShareNear(1100, 380, 1200, 470, ListWell, 12) > 0.9, "a seventh card was drawn");
     }
 
     [Fact]
@@ -65,13 +67,13 @@ public sealed class PanelSmokeTests
     {
         var image = AppRunner.Shoot("panel-exclusive", "--demo", "panel", "--frames", "45").Image;
 
-        Assert.True(image.ShareNear(345, 280, 935, 320, Shop, 12) > 0.9, "the shop is not shown");
-        Assert.True(image.ShareNear(520, 330, 760, 365, 0xE8EEFA, 60) > 0.05, "the shop does not show its decoded offer");
-        Assert.True(image.ShareNear(340, 193, 940, 527, Fleet, 12) < 0.01, "fleet colour inside the shop");
+        Assert.True(image.ShareNear(345, 560, 935, 600, Shop, 12) > 0.9, "the shop is not shown");
+        Assert.True(image.ShareNear(520, 455, 760, 495, 0xE8EEFA, 60) > 0.05, "the shop does not show its decoded offer");
+        Assert.True(image.ShareNear(345, 280, 935, 600, Fleet, 12) < 0.01, "fleet colour inside the shop");
 
         // Outside the shop, where the fleet panel and its cards would be, only the backdrop shows.
-        Assert.True(image.ShareNear(115, 210, 330, 620, Backdrop, 8) > 0.97, "the dimmed fleet is still drawn on the left");
-        Assert.True(image.ShareNear(950, 210, 1165, 620, Backdrop, 8) > 0.97, "the dimmed fleet is still drawn on the right");
-        Assert.True(image.ShareNear(115, 540, 1165, 620, Backdrop, 8) > 0.97, "the dimmed fleet is still drawn below the shop");
+        Assert.True(image.ShareNear(40, 230, 330, 650, Backdrop, 8) > 0.97, "the dimmed fleet is still drawn on the left");
+        Assert.True(image.ShareNear(950, 230, 1240, 650, Backdrop, 8) > 0.97, "the dimmed fleet is still drawn on the right");
+        Assert.True(image.ShareNear(40, 615, 1240, 650, Backdrop, 8) > 0.97, "the dimmed fleet is still drawn below the shop");
     }
 }

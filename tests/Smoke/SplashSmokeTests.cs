@@ -5,7 +5,7 @@ public sealed class SplashSmokeTests
 {
     private const int Backdrop = 0x060914;
     private const int Title = 0xECF2FF;
-    private const int ConsentPanel = 0x1E2A42;
+    private const int ConsentPanel = 0x151E31;
 
     [Fact]
     public void The_first_frame_shows_the_title_card()
@@ -23,6 +23,6 @@ public sealed class SplashSmokeTests
 
         var lines = result.Errors.Split('\n').Select(l => l.Trim()).Where(l => l.StartsWith("Splash demo: ", StringComparison.Ordinal)).ToList();
         Assert.Equal(["Splash demo: scene Splash loaded at frame 0", "Splash demo: scene Welcome loaded at frame 2"], lines);
-        Assert.True(image.ShareNear(250, 130, 1030, 160, ConsentPanel, 10) > 0.9, "the consent panel is not shown");
+        Assert.True(image.ShareNear(245, 130, 268, 590, ConsentPanel, 6) > 0.95, "the consent panel is not shown");
     }
 }

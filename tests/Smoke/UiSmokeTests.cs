@@ -7,12 +7,13 @@ namespace Tessarindel.Smoke;
 /// </summary>
 public sealed class UiSmokeTests
 {
-    private const int Panel = 0x1E2A42;
-    private const int SliderFill = 0x3478DC;
-    private const int Track = 0x121A2A;
-    private const int Check = 0xFFC440;
-    private const int FieldBack = 0xECF0F8;
-    private const int FieldText = 0x141C2C;
+    // The theme's translucent panel and well are drawn over the backdrop, so they show blended.
+    private const int Panel = 0x151E31;
+    private const int SliderFill = 0x2470D6;
+    private const int Track = 0x0B1120;
+    private const int Check = 0x46CCFF;
+    private const int FieldBack = 0xDBE3EE;
+    private const int FieldText = 0x101828;
 
     [Fact]
     public void The_ui_demo_draws_its_panel_and_answers_injected_input()
@@ -22,20 +23,21 @@ public sealed class UiSmokeTests
 
         Assert.Equal((1280, 720), (image.Width, image.Height));
         Assert.True(image.DistinctColours(0, 0, image.Width, image.Height) > 50, "the frame looks blank");
-        Assert.True(image.ShareNear(650, 60, 670, 110, Panel, 8) > 0.9, "no panel behind the controls");
+        // The strip of panel between the controls and the fleet list.
+        Assert.True(image.ShareNear(702, 80, 720, 640, Panel, 8) > 0.9, "no panel behind the controls");
 
         // The slider was dragged to 80 %: filled well past the middle, dark track near the end.
-        Assert.True(image.ShareNear(340, 444, 490, 449, SliderFill, 20) > 0.9, "the slider is not filled to the drag");
-        Assert.True(image.ShareNear(585, 444, 640, 449, Track, 12) > 0.9, "the slider is filled past the drag");
+        Assert.True(image.ShareNear(300, 383, 450, 389, SliderFill, 20) > 0.9, "the slider is not filled to the drag");
+        Assert.True(image.ShareNear(640, 383, 690, 389, Track, 12) > 0.9, "the slider is filled past the drag");
 
         // The toggle was clicked on: its check shows.
-        Assert.True(image.ShareNear(141, 501, 152, 512, Check, 24) > 0.8, "the toggle's check is not shown");
+        Assert.True(image.ShareNear(225, 441, 237, 453, Check, 24) > 0.8, "the toggle's check is not shown");
 
         // The gift-code field holds typed text: dark glyph pixels on its light face.
-        Assert.True(image.ShareNear(300, 625, 640, 655, FieldBack, 12) > 0.8, "no input field");
-        Assert.True(image.ShareNear(128, 628, 250, 652, FieldText, 60) > 0.05, "no typed text in the field");
+        Assert.True(image.ShareNear(400, 605, 690, 642, FieldBack, 12) > 0.8, "no input field");
+        Assert.True(image.ShareNear(225, 608, 330, 640, FieldText, 60) > 0.05, "no typed text in the field");
 
         // The Chinese and English story has many shades of anti-aliased glyphs.
-        Assert.True(image.DistinctColours(120, 130, 650, 280) > 40, "the rich text did not draw");
+        Assert.True(image.DistinctColours(213, 150, 680, 250) > 40, "the rich text did not draw");
     }
 }

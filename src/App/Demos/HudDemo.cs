@@ -2,6 +2,7 @@ using System.Numerics;
 using Tessarindel.Engine;
 using Tessarindel.Engine.Rendering;
 using Tessarindel.Engine.UI;
+using Tessarindel.Game.Screens.Kit;
 
 namespace Tessarindel.App.Demos;
 
@@ -42,7 +43,7 @@ public sealed class HudDemo : IDemo
         label.FontSize = 36;
         label.Alignment = TextAnchor.MiddleCenter;
         label.VerticalOverflow = VerticalWrapMode.Overflow;
-        label.Colour = Color.FromBytes(255, 210, 80);
+        label.Colour = Theme.Gold;
         template.SetActive(false);
         FloatingTextPool.For(world).Prewarm(floating, 8);
 

@@ -4,7 +4,7 @@ using Tessarindel.Engine.Diagnostics;
 using Tessarindel.Game.Framework.Const;
 using Tessarindel.Game.Framework.Messages;
 using Tessarindel.Game.Platform.Promotion;
-using static Tessarindel.App.Demos.DemoUi;
+using Tessarindel.Game.Screens.Kit;
 
 namespace Tessarindel.App.Demos;
 
@@ -19,8 +19,6 @@ public sealed class InsertScreenDemo : IDemo
     public const string Desc = "星舰远征 新赛季开启，立即前往体验！";
     public const string Link = "https://example.com/fleet";
 
-    public static readonly Color Backdrop = Color.FromBytes(14, 20, 34);
-
     public string Name => "insert";
 
     public void Build(World world)
@@ -33,8 +31,10 @@ public sealed class InsertScreenDemo : IDemo
         server.Add("/V1/15/YinLiu/taptapCN/KVX_YinLiu.json", "application/json", Encoding.UTF8.GetBytes(file));
         ConfigConst.PromotionBaseUrl = server.BaseUrl;
 
-        var bus = new GameObject("EventBus").AddComponent<EventBus>();
-        var root = CanvasWithBackdrop(Backdrop);
+        var scene = ScreenScene.Build();
+        var bus = scene.Bus;
+        var root = scene.Screens;
+        Ui.Backdrop(root);
         var parts = InsertScreenLayout.Build(root);
         parts.Screen.GameObject.SetActive(false);
         bus.AddEvtListener(new OpenOnAnnouncement(parts), EventBus.GlobalTopic);

@@ -9,7 +9,7 @@ using Tessarindel.Game.Interface.Lists;
 using Tessarindel.Game.Interface.Panels;
 using Tessarindel.Game.Interface.Sound;
 using Tessarindel.Game.Interface.Uris;
-using static Tessarindel.App.Demos.DemoUi;
+using Tessarindel.Game.Screens.Kit;
 
 namespace Tessarindel.App.Demos;
 
@@ -30,10 +30,12 @@ public sealed class PanelDemo : IDemo
     public const int ClickFrame = 70;
     public const int PickedCard = 2;
 
-    public static readonly Color Backdrop = Color.FromBytes(14, 20, 34);
-    public static readonly Color FleetColour = Color.FromBytes(28, 60, 110);
-    public static readonly Color ShopColour = Color.FromBytes(96, 40, 120);
-    public static readonly Color PickedColour = Color.FromBytes(90, 210, 110);
+    public static readonly Vector2 CardSize = new(220, 320);
+
+    /// <summary>How far below the middle the panels sit, clear of the notes at the top.</summary>
+    public const float BelowNotes = 120f;
+
+    public static readonly Color PickedColour = Theme.Good;
 
     /// <summary>The fleet shown by the list, one card per entry; the gaps are skipped.</summary>
     public static readonly DemoShip?[] Fleet =
@@ -52,9 +54,9 @@ public sealed class PanelDemo : IDemo
 
     public static Color HullColour(string hull) => hull switch
     {
-        "FS" => Color.FromBytes(220, 170, 60),
-        "B" => Color.FromBytes(40, 170, 160),
-        _ => Color.FromBytes(200, 80, 70),
+        "FS" => Theme.Gold,
+        "B" => Theme.AccentColour,
+        _ => Theme.Bad,
     };
 
     public static string ShopUri() =>
@@ -62,76 +64,76 @@ public sealed class PanelDemo : IDemo
 
     public void Build(World world)
     {
-        new GameObject("EventBus").AddComponent<EventBus>();
-        var root = DemoUi.CanvasWithBackdrop(Backdrop);
-
-        var status = Label(root, "Status", "", 24, new Vector2(0, 400), new Vector2(1800, 260));
-        status.Alignment = TextAnchor.UpperLeft;
-
-        var fleet = BuildFleet(root);
-        var shop = BuildShop(root);
-
-        var sound = new GameObject("SoundMgr").AddComponent<SoundMgr>();
-        sound.soundGroups.Add(new SoundMgr.SoundGroup { groupName = "UI", maxSounds = 4 });
-
-        // The router starts after the panels exist, so it knows them all, hidden ones included.
-        new GameObject("URIExecor").AddComponent<URIExecor>();
-        new GameObject("PanelDemoScript").AddComponent<PanelDemoScript>().Setup(fleet, shop, sound, status);
+        var scene = ScreenScene.Build();
+        var parts = Layout(scene.Screens);
+        new GameObject("PanelDemoScript").AddComponent<PanelDemoScript>().Setup(parts.Fleet, parts.Shop, scene.Sound, parts.Status);
     }
 
-    private static DemoFleetList BuildFleet(Transform root)
+    /// <summary>What the demo's screen is made of, for its script and for layout checks.</summary>
+    public sealed record Parts(Text Status, DemoFleetList Fleet, Text Picked, ScrollRect Cards, DemoShopPanel Shop, Text Offer);
+
+    public static Parts Layout(Transform screens)
     {
-        var panel = UiObjects.Create<Image>("Panel_Fleet", root, new Vector2(0, -80), new Vector2(1600, 640));
-        panel.Colour = FleetColour;
-        panel.CornerRadius = 24;
+        var screen = Ui.Screen(screens, "Panels");
+        Ui.Backdrop(screen);
+        var status = Ui.Label(screen, "Status", "", Theme.Small, TextAnchor.UpperLeft);
+        status.LineSpacing = 1f;
+        // Room for the last eight notes, or seven when the long shop address wraps in a narrow window.
+        Ui.Place(status.RectTransform, Anchors.TopStrip, new Vector2(0f, 316f), new Vector2(0f, Theme.Margin - 20f));
+        var (fleet, picked, cards) = BuildFleet(screen);
+        var shop = BuildShop(screen);
+        return new Parts(status, fleet, picked, cards, shop, shop.offer!);
+    }
+
+    private static (DemoFleetList Fleet, Text Picked, ScrollRect Cards) BuildFleet(Transform root)
+    {
+        var panel = Ui.Panel(root, "Panel_Fleet", Anchors.CentreStrip, new Vector2(0f, 640f), new Vector2(0f, -BelowNotes));
         panel.GameObject.AddComponent<CanvasGroup>();
-        Label(panel.Transform, "Title", "<b>舰队</b>  Fleet", 44, new Vector2(-560, 260), new Vector2(400, 70)).Alignment = TextAnchor.MiddleLeft;
-        var picked = Label(panel.Transform, "Picked", "", 30, new Vector2(300, 260), new Vector2(800, 70));
-        picked.Alignment = TextAnchor.MiddleRight;
+        var body = Ui.Column(panel, "Body", Anchors.Fill, Vector2.Zero, spacing: Theme.GapLarge, padding: (int)Theme.Margin);
+        var header = Ui.Row(body, "Header");
+        Ui.Title(header, "Title", "舰队  Fleet", Theme.Title);
+        Ui.Spacer(header);
+        var picked = Ui.Label(header, "Picked", "", Theme.Body, TextAnchor.MiddleRight);
+        Ui.Grow(picked);
 
-        var scroll = UiObjects.Create<ScrollRect>("Scroll", panel.Transform, new Vector2(0, -40), new Vector2(1500, 400));
-        scroll.GameObject.AddComponent<Mask>();
-        scroll.Vertical = false;
-        var content = UiObjects.Create("Content", scroll.Transform).Rect();
-        content.AnchorMin = content.AnchorMax = content.Pivot = new Vector2(0f, 0.5f);
-        content.SizeDelta = new Vector2(0f, 400f);
-        scroll.Content = content;
-        scroll.Viewport = scroll.Rect();
+        var scroll = Ui.ScrollView(body, "Scroll", Anchors.Centre, Vector2.Zero, vertical: false);
+        var content = scroll.Content;
 
-        var card = UiObjects.Create<Image>("Card", content, new Vector2(130, 0), new Vector2(220, 320), new Vector2(0f, 0.5f));
-        card.CornerRadius = 16;
-        card.GameObject.AddComponent<Button>();
+        var card = Ui.Button(content, "Card", "", Theme.Secondary, CardSize);
+        var cardRect = card.Rect();
+        cardRect.AnchorMin = cardRect.AnchorMax = new Vector2(0f, 0.5f);
+        cardRect.AnchoredPosition = new Vector2(Theme.Gap + CardSize.X / 2f, 0f);
         var item = card.GameObject.AddComponent<DemoShipItem>();
-        item.card = card;
-        item.label = Label(card.Transform, "Name", "", 30, new Vector2(0, -90), new Vector2(210, 110));
-        item.label.Alignment = TextAnchor.MiddleCenter;
-        item.label.RaycastTarget = false;
+        item.card = card.Image;
+        item.label = Ui.LabelOf(card);
+        item.label.Alignment = TextAnchor.LowerCenter;
+        item.label.Colour = Theme.InkOnLight;
+        item.label.RectTransform.OffsetMin = new Vector2(Theme.GapSmall, Theme.GapLarge);
         card.GameObject.SetActive(false);
 
         var list = panel.GameObject.AddComponent<DemoFleetList>();
         list.ItemObjTemplate = item;
         list.Offset = 30f;
-        list.startOffsetLen = 20f;
+        list.startOffsetLen = Theme.Gap * 2f;
         list.isAnimShow = true;
         list.picked = picked;
 
         // Scene values: the list is filled while still hidden, before any scroll view is active to be found.
         list.rectContent = content;
-        list.scrollRect = scroll;
+        list.scrollRect = scroll.Scroll;
         panel.GameObject.SetActive(false);
-        return list;
+        return (list, picked, scroll.Scroll);
     }
 
     private static DemoShopPanel BuildShop(Transform root)
     {
-        var panel = UiObjects.Create<Image>("Panel_Shop", root, Vector2.Zero, new Vector2(900, 500));
-        panel.Colour = ShopColour;
-        panel.CornerRadius = 24;
+        var panel = Ui.Panel(root, "Panel_Shop", Anchors.Centre, new Vector2(900, 500), new Vector2(0f, -BelowNotes), raised: true);
         panel.GameObject.AddComponent<CanvasGroup>();
-        Label(panel.Transform, "Title", "<b>商店</b>  Shop", 48, new Vector2(0, 170), new Vector2(800, 80)).Alignment = TextAnchor.MiddleCenter;
+        var body = Ui.Column(panel, "Body", Anchors.Fill, Vector2.Zero, spacing: Theme.GapLarge, padding: (int)Theme.Margin);
+        Ui.Title(body, "Title", "商店  Shop", Theme.Title, TextAnchor.MiddleCenter);
         var shop = panel.GameObject.AddComponent<DemoShopPanel>();
-        shop.offer = Label(panel.Transform, "Offer", "", 36, new Vector2(0, 20), new Vector2(800, 120));
-        shop.offer.Alignment = TextAnchor.MiddleCenter;
+        shop.offer = Ui.Label(body, "Offer", "", Theme.Heading, TextAnchor.MiddleCenter);
+        Ui.Grow(shop.offer, 1f, 1f);
         panel.GameObject.SetActive(false);
         return shop;
     }

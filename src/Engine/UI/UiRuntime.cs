@@ -107,7 +107,49 @@ public sealed class UiRuntime
         }
     }
 
-    private void Layout(Transform t)
+    /// <summary>
+    /// Widths first through the whole tree (size fitters and row/column groups), so that texts
+    /// wrapped inside rows and columns are measured at their final width; then the full pass:
+    /// on each object its size fitters, then its layout controllers, parents before children.
+    /// </summary>
+    private static void Layout(Transform t)
+    {
+        LayoutWidths(t);
+        LayoutAll(t);
+    }
+
+    private static void LayoutWidths(Transform t)
+    {
+        var go = t.GameObject;
+        if (!go.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is ContentSizeFitter { IsActiveAndEnabled: true } fitter)
+            {
+                fitter.FitWidth();
+            }
+        }
+
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is HorizontalOrVerticalLayoutGroup { IsActiveAndEnabled: true } group)
+            {
+                group.LayoutWidths();
+            }
+        }
+
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            LayoutWidths(t.GetChild(i));
+        }
+    }
+
+    private static void LayoutAll(Transform t)
     {
         var go = t.GameObject;
         if (!go.ActiveInHierarchy)
@@ -131,7 +173,7 @@ public sealed class UiRuntime
 
         for (var i = 0; i < t.ChildCount; i++)
         {
-            Layout(t.GetChild(i));
+            LayoutAll(t.GetChild(i));
         }
     }
 

@@ -9,7 +9,8 @@ public enum FitMode
 
 /// <summary>
 /// Sizes its element to what the element's own content would like (a text's preferred size,
-/// a grid's cells, an image's sprite), on each axis it is asked to. Runs in the canvas's layout
+/// a group's children, an image's sprite) or to the least it can take, on each axis it is asked
+/// to; a <see cref="LayoutElement"/> on the element overrides what the content says. Runs in the canvas's layout
 /// pass, before the element places its children.
 /// </summary>
 public sealed class ContentSizeFitter : Behaviour, ILayoutController
@@ -21,37 +22,26 @@ public sealed class ContentSizeFitter : Behaviour, ILayoutController
     public void DoLayout()
     {
         var rect = (RectTransform)Transform;
-        if (HorizontalFit != FitMode.Unconstrained)
-        {
-            var width = HorizontalFit == FitMode.PreferredSize ? Preferred(vertical: false) : 0f;
-            if (MathF.Abs(rect.Size.X - width) > 0.001f)
-            {
-                rect.SetSizeWithCurrentAnchors(RectAxis.Horizontal, width);
-            }
-        }
-
-        if (VerticalFit != FitMode.Unconstrained)
-        {
-            var height = VerticalFit == FitMode.PreferredSize ? Preferred(vertical: true) : 0f;
-            if (MathF.Abs(rect.Size.Y - height) > 0.001f)
-            {
-                rect.SetSizeWithCurrentAnchors(RectAxis.Vertical, height);
-            }
-        }
+        Fit(rect, RectAxis.Horizontal, HorizontalFit);
+        Fit(rect, RectAxis.Vertical, VerticalFit);
     }
 
-    private float Preferred(bool vertical)
+    /// <summary>The width alone, for the canvas's widths-first pass.</summary>
+    internal void FitWidth() => Fit((RectTransform)Transform, RectAxis.Horizontal, HorizontalFit);
+
+    private static void Fit(RectTransform rect, RectAxis axis, FitMode mode)
     {
-        var best = 0f;
-        var components = GameObject.Components;
-        for (var i = 0; i < components.Count; i++)
+        if (mode == FitMode.Unconstrained)
         {
-            if (components[i] is ILayoutElement element and Behaviour { IsActiveAndEnabled: true })
-            {
-                best = MathF.Max(best, vertical ? element.PreferredHeight : element.PreferredWidth);
-            }
+            return;
         }
 
-        return best;
+        var i = (int)axis;
+        var size = mode == FitMode.PreferredSize ? LayoutUtility.GetPreferredSize(rect, i) : LayoutUtility.GetMinSize(rect, i);
+        var current = i == 0 ? rect.Size.X : rect.Size.Y;
+        if (MathF.Abs(current - size) > 0.001f)
+        {
+            rect.SetSizeWithCurrentAnchors(axis, size);
+        }
     }
 }

@@ -187,48 +187,9 @@ public sealed class GridLayoutGroup : Behaviour, ILayoutController, ILayoutEleme
     /// <summary>Pins a child by its top-left corner at (x, y) from the rectangle's top-left corner, y down.</summary>
     private void Place(RectTransform child, float x, float y)
     {
-        var topLeft = new Vector2(0f, 1f);
-        if (child.AnchorMin != topLeft)
-        {
-            child.AnchorMin = topLeft;
-        }
-
-        if (child.AnchorMax != topLeft)
-        {
-            child.AnchorMax = topLeft;
-        }
-
-        if (child.SizeDelta != CellSize)
-        {
-            child.SizeDelta = CellSize;
-        }
-
-        var pivot = child.Pivot;
-        var position = new Vector2(x + CellSize.X * pivot.X, -y - CellSize.Y * (1f - pivot.Y));
-        if (child.AnchoredPosition != position)
-        {
-            child.AnchoredPosition = position;
-        }
+        LayoutPlacement.SetChildAlongAxis(child, 0, x, CellSize.X);
+        LayoutPlacement.SetChildAlongAxis(child, 1, y, CellSize.Y);
     }
 
-    private int CollectChildren()
-    {
-        _children.Clear();
-        var t = Transform;
-        for (var i = 0; i < t.ChildCount; i++)
-        {
-            if (t.GetChild(i) is RectTransform child && child.GameObject.ActiveSelf && child.GameObject.GetComponent<LayoutElement>() is not { IgnoreLayout: true })
-            {
-                _children.Add(child);
-            }
-        }
-
-        return _children.Count;
-    }
-}
-
-/// <summary>Takes an element out of its parent's layout group.</summary>
-public sealed class LayoutElement : Behaviour
-{
-    public bool IgnoreLayout { get; set; }
+    private int CollectChildren() => LayoutPlacement.CollectChildren(Transform, _children);
 }

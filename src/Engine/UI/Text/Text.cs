@@ -29,6 +29,12 @@ public class Text : Graphic, ILayoutElement
     private bool _laidOut;
     private Vector2 _laidSize;
 
+    // Layout groups ask for the preferred sizes several times a frame; they change only with the
+    // text, a setting or (for the height) the width, so they are measured once until then.
+    private float _preferredWidth = -1f;
+    private float _preferredHeight = -1f;
+    private float _preferredHeightWidth;
+
     public string Content
     {
         get => _text;
@@ -107,8 +113,13 @@ public class Text : Graphic, ILayoutElement
     {
         get
         {
-            Parse();
-            return _measure.PreferredWidth(_chars, Settings());
+            if (_preferredWidth < 0f)
+            {
+                Parse();
+                _preferredWidth = _measure.PreferredWidth(_chars, Settings());
+            }
+
+            return _preferredWidth;
         }
     }
 
@@ -117,8 +128,15 @@ public class Text : Graphic, ILayoutElement
     {
         get
         {
-            Parse();
-            return _measure.PreferredHeight(_chars, Settings());
+            var width = RectTransform.Size.X;
+            if (_preferredHeight < 0f || width != _preferredHeightWidth)
+            {
+                Parse();
+                _preferredHeight = _measure.PreferredHeight(_chars, Settings());
+                _preferredHeightWidth = width;
+            }
+
+            return _preferredHeight;
         }
     }
 
@@ -263,6 +281,8 @@ public class Text : Graphic, ILayoutElement
 
         field = value;
         _laidOut = false;
+        _preferredWidth = -1f;
+        _preferredHeight = -1f;
         if (reparse)
         {
             _parsed = false;
@@ -284,5 +304,7 @@ public class Text : Graphic, ILayoutElement
         _measure = new TextLayout();
         _parsed = false;
         _laidOut = false;
+        _preferredWidth = -1f;
+        _preferredHeight = -1f;
     }
 }

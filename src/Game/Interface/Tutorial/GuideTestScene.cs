@@ -5,24 +5,26 @@ using Tessarindel.Engine.Rendering;
 using Tessarindel.Engine.UI;
 using Tessarindel.Game.Framework.Const;
 using Tessarindel.Game.Framework.Messages;
-using Tessarindel.Game.Interface.Uris;
+using Tessarindel.Game.Screens.Kit;
 
 namespace Tessarindel.Game.Interface.Tutorial;
 
 /// <summary>
 /// The scene the "Test" tutorial (content "Guides/Test") is written against: a start button,
-/// a list of three ships filled at run time and a beacon in 3D, with the bus, the event
-/// system, the panel router, the tutorial runner, its overlay and the harness that asks for
-/// the tutorial. Touching a ship while the tutorial waits on the list moves it on, as a real
+/// a list of three ships filled at run time and a beacon in 3D, over the screen scene's
+/// services, with the tutorial runner, its overlay and the harness that asks for the tutorial. Touching a ship while the tutorial waits on the list moves it on, as a real
 /// list screen would.
 /// </summary>
 public static class GuideTestScene
 {
     public const string TutorialFile = "Test";
 
-    public static readonly Color ButtonColour = Color.FromBytes(52, 120, 220);
-    public static readonly Color ShipColour = Color.FromBytes(70, 160, 110);
-    public static readonly Color BeaconColour = Color.FromBytes(255, 140, 40);
+    public static readonly Vector2 StartSize = new(360, 110);
+
+    public static readonly Vector2 ShipSize = new(220, 130);
+
+    /// <summary>How far in from the top corners the start button and the list sit, beyond the margin.</summary>
+    public static readonly Vector2 MenuInset = new(60, 60);
 
     public sealed record Parts(
         EventBus Bus,
@@ -38,12 +40,7 @@ public static class GuideTestScene
     /// <summary>Builds the scene; with <paramref name="askForTutorial"/> the harness asks for "Test" before the first frame.</summary>
     public static Parts Build(bool askForTutorial = true)
     {
-        var bus = EventBus.instance ?? new GameObject("EventBus").AddComponent<EventBus>();
-        if (EventSystem.Current == null)
-        {
-            new GameObject("EventSystem").AddComponent<EventSystem>();
-        }
-
+        var scene = ScreenScene.Build();
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         cameraObject.Transform.Position = new Vector3(0f, 1.5f, -9f);
         cameraObject.Transform.LookAt(new Vector3(0f, 0.5f, 0f), Vector3.UnitY);
@@ -51,16 +48,14 @@ public static class GuideTestScene
 
         var beacon = new GameObject("Beacon");
         beacon.Transform.Position = new Vector3(0f, 0.5f, 0f);
-        MeshRenderer.Attach(beacon, MeshBuilder.Box(new Vector3(1.6f, 1.6f, 1.6f)), new Material(ShadingKind.Unlit, BeaconColour, "beacon"));
+        MeshRenderer.Attach(beacon, MeshBuilder.Box(new Vector3(1.6f, 1.6f, 1.6f)), new Material(ShadingKind.Unlit, Theme.Gold, "beacon"));
         beacon.AddComponent<BoxCollider>().Size = new Vector3(1.6f, 1.6f, 1.6f);
 
-        var canvas = UiObjects.CreateCanvas("Canvas");
-        var menu = UiObjects.Create("Menu", canvas.Transform);
-        menu.Rect().Stretch();
-        var start = MakeButton(menu.Transform, "BtnStart", "开始 Start", new Vector2(-520, 330), new Vector2(360, 110), ButtonColour);
-        var list = UiObjects.Create("ShipList", menu.Transform).Rect();
-        list.SizeDelta = new Vector2(720, 140);
-        list.AnchoredPosition = new Vector2(360, 330);
+        var menu = Ui.Screen(scene.Screens, "Menu");
+        var start = Ui.Button(menu, "BtnStart", "开始 Start", Theme.Primary, StartSize);
+        Ui.Place(start.Rect(), Anchors.TopLeft, StartSize, new Vector2(MenuInset.X, -MenuInset.Y));
+        var listSize = new Vector2((3 * ShipSize.X) + (2 * Theme.GapLarge), ShipSize.Y);
+        var list = Ui.Row(menu, "ShipList", Anchors.TopRight, listSize, spacing: Theme.GapLarge, offset: new Vector2(-MenuInset.X, -MenuInset.Y));
 
         var configObject = new GameObject("GuideConfig");
         var config = configObject.AddComponent<GuideConfig>();
@@ -72,7 +67,7 @@ public static class GuideTestScene
         for (var i = 0; i < 3; i++)
         {
             var n = (i + 1).ToString(CultureInfo.InvariantCulture);
-            var ship = MakeButton(list, "Ship" + n, "舰船 " + n, new Vector2(-240 + (240 * i), 0), new Vector2(220, 130), ShipColour);
+            var ship = Ui.Button(list, "Ship" + n, "舰船 " + n, Theme.Secondary, ShipSize);
             ship.OnClick.AddListener(() =>
             {
                 if (runner.isGuideing && runner.currGuidedata?.steps?[runner.currStepIndex] is { IsDynamicUI: true })
@@ -82,31 +77,15 @@ public static class GuideTestScene
             });
         }
 
-        new GameObject("URIExecor").AddComponent<URIExecor>();
         if (askForTutorial)
         {
             new GameObject("MaskTest").AddComponent<MaskTest>();
         }
 
-        return new Parts(bus, canvas, start, list, beacon, camera, config, runner, overlay);
+        return new Parts(scene.Bus, scene.Canvas, start, list, beacon, camera, config, runner, overlay);
     }
 
     /// <summary>Asks for the test tutorial as the harness does.</summary>
     public static void AskForTutorial(EventBus bus) =>
         bus.broadcast(bus.GetNewMsg(Evts.StartGuide, GuideConst.Test), EventBus.DefaultTopic);
-
-    private static Button MakeButton(Transform parent, string name, string text, Vector2 at, Vector2 size, Color colour)
-    {
-        var image = UiObjects.Create<Image>(name, parent, at, size);
-        image.Colour = colour;
-        image.CornerRadius = 18;
-        var button = image.GameObject.AddComponent<Button>();
-        button.TargetGraphic = image;
-        var label = UiObjects.Create<Text>("Label", image.Transform, Vector2.Zero, size);
-        label.Content = text;
-        label.FontSize = 38;
-        label.Alignment = TextAnchor.MiddleCenter;
-        label.RaycastTarget = false;
-        return button;
-    }
 }
