@@ -41,7 +41,7 @@ void main()
     float rim = pow(1.0 - facing, 3.0) * surface.y;
     if (shading == 2)
     {
-        finalColor = vec4(base.rgb * (1.0 + 2.0 * rim) + glow, clamp(base.a * (1.0 + 3.0 * rim), 0.0, 1.0));
+        finalColor = vec4(base.rgb * (1.0 + 2.0 * rim) + glow, clamp(base.a + rim * 0.6, 0.0, 1.0));
         return;
     }
 

@@ -80,6 +80,8 @@ internal sealed class GlowPass : IDisposable
         Pass(_halfA, _scene.Texture, _extract);
         Blur(_halfA, _halfB);
         Pass(_quarterA, _halfA.Texture, null);
+        // Twice at quarter size: the wide, soft halo that makes light read as light.
+        Blur(_quarterA, _quarterB);
         Blur(_quarterA, _quarterB);
 
         // Added onto the window: the one pass outside a texture.

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using Tessarindel.Engine.Diagnostics;
 
 namespace Tessarindel.Engine.Rendering;
 

@@ -64,10 +64,10 @@ public static class SettingKeys
     /// <summary>4× multisampling: "on" or "off"; missing or "auto" follows the performance tier.</summary>
     public const string RenderMsaa = "renderMsaa";
 
-    /// <summary>How strongly the glow is added back (0 none, 1 as blurred); default 0.9.</summary>
+    /// <summary>How strongly the glow is added back (0 none, 1 as blurred); default 1.</summary>
     public const string RenderGlowStrength = "renderGlowStrength";
 
-    /// <summary>The brightness (0..1) above which a pixel glows; default 0.62.</summary>
+    /// <summary>The brightness (0..1) above which a pixel glows; default 0.55.</summary>
     public const string RenderGlowThreshold = "renderGlowThreshold";
 
     /// <summary>Another folder of shader files to draw with instead of the packaged ones (trying shaders out).</summary>

@@ -11,8 +11,8 @@ namespace Tessarindel.Engine.Rendering;
 /// </summary>
 public sealed class RenderQuality
 {
-    public const float DefaultGlowStrength = 0.9f;
-    public const float DefaultGlowThreshold = 0.62f;
+    public const float DefaultGlowStrength = 1f;
+    public const float DefaultGlowThreshold = 0.55f;
 
     private float _glowStrength = DefaultGlowStrength;
     private float _glowThreshold = DefaultGlowThreshold;
