@@ -41,6 +41,8 @@ void main()
     float rim = pow(1.0 - facing, 3.0) * surface.y;
     if (shading == 2)
     {
+        // A shell shows mostly at its outline.
+        rim = pow(1.0 - facing, 5.0) * surface.y;
         finalColor = vec4(base.rgb * (1.0 + 2.0 * rim) + glow, clamp(base.a + rim * 0.6, 0.0, 1.0));
         return;
     }

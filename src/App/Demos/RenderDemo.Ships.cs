@@ -105,7 +105,7 @@ public sealed partial class RenderDemo
         var shell = new GameObject("Shield");
         shell.Transform.SetParent(ship.Transform, false);
         var material = new Material(ShadingKind.Transparent, new Color(0.35f, 0.65f, 1f, 0.01f), "shield") { RimStrength = 0.75f };
-        MeshRenderer.Attach(shell, new MeshBuilder().AddEllipsoid(Vector3.Zero, Quaternion.Identity, new Vector3(radius * 0.8f, radius * 0.5f, radius), 32, 16).Build("Shield"), material);
+        MeshRenderer.Attach(shell, new MeshBuilder().AddEllipsoid(Vector3.Zero, Quaternion.Identity, new Vector3(radius * 0.85f, radius * 0.6f, radius), 32, 16).Build("Shield"), material);
     }
 
     /// <summary>Development aids: three orbit rings and the ship's axes (x red, y green, z blue).</summary>

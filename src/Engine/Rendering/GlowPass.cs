@@ -80,9 +80,10 @@ internal sealed class GlowPass : IDisposable
         Pass(_halfA, _scene.Texture, _extract);
         Blur(_halfA, _halfB);
         Pass(_quarterA, _halfA.Texture, null);
-        // Twice at quarter size: the wide, soft halo that makes light read as light.
+        // Twice at quarter size, the second time with wider steps: the broad, soft halo that
+        // makes light read as light, for the price of a few small passes.
         Blur(_quarterA, _quarterB);
-        Blur(_quarterA, _quarterB);
+        Blur(_quarterA, _quarterB, 2.5f);
 
         // Added onto the window: the one pass outside a texture.
         // The second texture is bound when the batch draws: set it after everything that flushes.
@@ -104,9 +105,9 @@ internal sealed class GlowPass : IDisposable
         Raylib.UnloadShader(_combine);
     }
 
-    private void Blur(RenderTexture2D image, RenderTexture2D scratch)
+    private void Blur(RenderTexture2D image, RenderTexture2D scratch, float spread = 1f)
     {
-        var texel = new Vector2(1f / image.Texture.Width, 1f / image.Texture.Height);
+        var texel = new Vector2(spread / image.Texture.Width, spread / image.Texture.Height);
         Raylib.SetShaderValue(_blur, _direction, new Vector2(texel.X, 0f), ShaderUniformDataType.Vec2);
         Pass(scratch, image.Texture, _blur);
         Raylib.SetShaderValue(_blur, _direction, new Vector2(0f, texel.Y), ShaderUniformDataType.Vec2);
