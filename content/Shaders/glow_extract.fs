@@ -4,17 +4,12 @@
 in vec2 fragTexCoord;
 uniform sampler2D texture0;
 uniform float threshold;
-uniform vec2 texel;           // one source pixel
 out vec4 finalColor;
 
 void main()
 {
-    // Four taps between source pixels: a 4x4 box, so thin beams are not missed at half size.
-    vec3 c = texture(texture0, fragTexCoord + texel * vec2(-0.5, -0.5)).rgb
-        + texture(texture0, fragTexCoord + texel * vec2(0.5, -0.5)).rgb
-        + texture(texture0, fragTexCoord + texel * vec2(-0.5, 0.5)).rgb
-        + texture(texture0, fragTexCoord + texel * vec2(0.5, 0.5)).rgb;
-    c *= 0.25;
+    // Drawn at half size, one linear tap between four source pixels averages all four.
+    vec3 c = texture(texture0, fragTexCoord).rgb;
     float bright = max(c.r, max(c.g, c.b));
     float knee = 0.15;
     float soft = clamp(bright - threshold + knee, 0.0, 2.0 * knee);

@@ -15,7 +15,6 @@ internal sealed class GlowPass : IDisposable
     private readonly Raylib_cs.Shader _blur;
     private readonly Raylib_cs.Shader _combine;
     private readonly int _threshold;
-    private readonly int _texel;
     private readonly int _direction;
     private readonly int _strength;
     private readonly int _quarterMap;
@@ -33,7 +32,6 @@ internal sealed class GlowPass : IDisposable
         _blur = blur;
         _combine = combine;
         _threshold = Raylib.GetShaderLocation(extract, "threshold");
-        _texel = Raylib.GetShaderLocation(extract, "texel");
         _direction = Raylib.GetShaderLocation(blur, "direction");
         _strength = Raylib.GetShaderLocation(combine, "strength");
         _quarterMap = Raylib.GetShaderLocation(combine, "texture1");
@@ -43,20 +41,23 @@ internal sealed class GlowPass : IDisposable
     public static GlowPass? Create(string folder)
     {
         const string Instead = "the frame is drawn without glow";
+        // Each is tried only while the ones before it loaded, so one fault gives one line.
         var extract = ShaderFiles.Load(folder, "screen.vs", "glow_extract.fs", Instead);
-        var blur = ShaderFiles.Load(folder, "screen.vs", "glow_blur.fs", Instead);
-        var combine = ShaderFiles.Load(folder, "screen.vs", "glow_combine.fs", Instead);
+        var blur = extract is null ? null : ShaderFiles.Load(folder, "screen.vs", "glow_blur.fs", Instead);
+        var combine = blur is null ? null : ShaderFiles.Load(folder, "screen.vs", "glow_combine.fs", Instead);
         if (extract is { } e && blur is { } b && combine is { } c)
         {
             return new GlowPass(e, b, c);
         }
 
-        foreach (var loaded in new[] { extract, blur, combine })
+        if (extract is { } loadedExtract)
         {
-            if (loaded is { } shader)
-            {
-                Raylib.UnloadShader(shader);
-            }
+            Raylib.UnloadShader(loadedExtract);
+        }
+
+        if (blur is { } loadedBlur)
+        {
+            Raylib.UnloadShader(loadedBlur);
         }
 
         return null;
@@ -76,7 +77,6 @@ internal sealed class GlowPass : IDisposable
         Rlgl.Viewport(0, 0, width, height);
 
         Raylib.SetShaderValue(_extract, _threshold, threshold, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_extract, _texel, new Vector2(1f / width, 1f / height), ShaderUniformDataType.Vec2);
         Pass(_halfA, _scene.Texture, _extract);
         Blur(_halfA, _halfB);
         Pass(_quarterA, _halfA.Texture, null);
