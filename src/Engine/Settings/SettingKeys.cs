@@ -67,7 +67,7 @@ public static class SettingKeys
     /// <summary>How strongly the glow is added back (0 none, 1 as blurred); default 1.</summary>
     public const string RenderGlowStrength = "renderGlowStrength";
 
-    /// <summary>The brightness (0..1) above which a pixel glows; default 0.55.</summary>
+    /// <summary>The brightness (0..1) above which a pixel glows; default 0.95.</summary>
     public const string RenderGlowThreshold = "renderGlowThreshold";
 
     /// <summary>Another folder of shader files to draw with instead of the packaged ones (trying shaders out).</summary>

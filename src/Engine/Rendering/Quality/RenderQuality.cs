@@ -12,7 +12,7 @@ namespace Tessarindel.Engine.Rendering;
 public sealed class RenderQuality
 {
     public const float DefaultGlowStrength = 1f;
-    public const float DefaultGlowThreshold = 0.55f;
+    public const float DefaultGlowThreshold = 0.95f;
 
     private float _glowStrength = DefaultGlowStrength;
     private float _glowThreshold = DefaultGlowThreshold;
