@@ -58,35 +58,39 @@ public sealed partial class RenderSmokeTests(ITestOutputHelper output)
     }
 
     [Theory]
-    [InlineData("broken", "did not compile")]
-    [InlineData("missing", "could not be read")]
-    public void A_broken_or_missing_surface_shader_falls_back_to_the_flat_one_with_one_line(string fault, string reason)
+    [InlineData("surface.fs", "broken", "did not compile", "meshes are drawn with the flat shader")]
+    [InlineData("surface.fs", "missing", "could not be read", "meshes are drawn with the flat shader")]
+    [InlineData("effect.fs", "broken", "did not compile", "beams and trails are drawn with hard edges")]
+    [InlineData("glow_blur.fs", "missing", "could not be read", "the frame is drawn without glow")]
+    [InlineData("screen.vs", "broken", "did not compile", "the frame is drawn without glow")]
+    public void A_broken_or_missing_shader_file_falls_back_with_one_line_and_the_game_still_draws(string file, string fault, string reason, string instead)
     {
         var folder = AppRunner.NewOutputFolder("shaders-" + fault);
         var packaged = Path.Combine(Path.GetDirectoryName(AppRunner.GameDll)!, "content", "Shaders");
-        foreach (var file in Directory.GetFiles(packaged))
+        foreach (var shader in Directory.GetFiles(packaged))
         {
-            File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
+            File.Copy(shader, Path.Combine(folder, Path.GetFileName(shader)));
         }
 
-        var surface = Path.Combine(folder, "surface.fs");
+        var path = Path.Combine(folder, file);
         if (fault == "broken")
         {
-            File.WriteAllText(surface, "#version 330\nout vec4 finalColor;\nvoid main() { finalColor = vec4(undeclared, 1.0); }\n");
+            File.WriteAllText(path, "#version 330\nout vec4 finalColor;\nvoid main() { finalColor = vec4(undeclared, 1.0); }\n");
         }
         else
         {
-            File.Delete(surface);
+            File.Delete(path);
         }
 
         var (result, image) = AppRunner.Shoot("fallback-" + fault, "--demo", "render", "--frames", "30", "--set", "shaderFolder=" + folder);
 
-        var lines = result.Errors.Split('\n').Where(l => l.Contains("surface.fs", StringComparison.Ordinal)).ToList();
-        var line = Assert.Single(lines);
+        var warnings = result.Errors.Split('\n').Where(l => l.StartsWith("warning:", StringComparison.Ordinal)).ToList();
+        var line = Assert.Single(warnings);
+        Assert.Contains(file, line);
         Assert.Contains(reason, line);
-        Assert.Contains("meshes are drawn with the flat shader", line);
+        Assert.EndsWith(instead + ".", line.TrimEnd());
 
-        // Still a picture: the hulls are drawn and shaded, not black; the glow still works.
+        // Still a picture: the hulls are drawn and shaded, not black.
         Assert.True(image.ShareNear(600, 340, 680, 420, 0x000000, 25) < 0.3, "the flagship is drawn black");
         Assert.True(image.DistinctColours(560, 300, 720, 440) > 20, "the flagship is not shaded");
         Assert.True(image.ShareNear(850, 20, 1250, 60, 0x29143A, 10) > 0.6, "no chase camera in the top-right corner");
