@@ -11,7 +11,7 @@ out vec4 finalColor;
 
 void main()
 {
-    vec3 glow = (texture(texture0, fragTexCoord).rgb * 0.35 + texture(texture1, fragTexCoord).rgb * 0.8) * strength;
+    vec3 glow = (texture(texture0, fragTexCoord).rgb * 0.55 + texture(texture1, fragTexCoord).rgb * 1.3) * strength;
     float noise = fract(52.9829189 * fract(dot(gl_FragCoord.xy, vec2(0.06711056, 0.00583715)))) - 0.5;
     float present = clamp(max(glow.r, max(glow.g, glow.b)) * 64.0, 0.0, 1.0);
     finalColor = vec4(max(glow + noise * present / 255.0, 0.0), 1.0);
