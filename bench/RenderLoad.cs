@@ -6,7 +6,7 @@ namespace Tessarindel.Bench;
 
 /// <summary>
 /// The drawing load of a large battle, shared by the render benchmarks: 300 moving trails,
-/// 300 lines, 200 meshes and 20 emitters of 100 live particles each, seen by one camera.
+/// 300 lines, 200 lit meshes (one in four emissive) and 20 emitters of 100 live particles each, seen by one camera.
 /// </summary>
 public sealed class RenderLoad
 {
@@ -32,6 +32,7 @@ public sealed class RenderLoad
         var movers = new List<Transform>();
         var additive = new Material(ShadingKind.Additive, Color.White, "glow");
         var hull = new Material(ShadingKind.Lit, Color.Gray, "hull");
+        var glowingHull = new Material(ShadingKind.Lit, Color.Gray, "glowing hull") { EmissionColor = new Color(0.3f, 0.8f, 1f) };
         var hullMesh = new MeshBuilder().AddCapsule(Vector3.Zero, Rotation.Euler(90f, 0f, 0f), 1f, 6f).AddBox(Vector3.Zero, new Vector3(6f, 0.3f, 2f)).Build("hull");
         for (var i = 0; i < 300; i++)
         {
@@ -52,7 +53,7 @@ public sealed class RenderLoad
         {
             var ship = new GameObject("ship");
             ship.Transform.Position = random.InsideUnitSphere * 80f;
-            MeshRenderer.Attach(ship, hullMesh, hull);
+            MeshRenderer.Attach(ship, hullMesh, i % 4 == 0 ? glowingHull : hull);
         }
 
         for (var i = 0; i < 20; i++)

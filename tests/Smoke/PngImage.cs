@@ -85,4 +85,29 @@ public sealed class PngImage
 
         return total == 0 ? 0 : (double)hits / total;
     }
+
+    /// <summary>The mean of each pixel's brightest channel (0..255) over a rectangle.</summary>
+    public double Brightness(int x0, int y0, int x1, int y1)
+    {
+        var sum = 0L;
+        var total = 0;
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                var p = At(x, y);
+                sum += Math.Max((p >> 16) & 255, Math.Max((p >> 8) & 255, p & 255));
+                total++;
+            }
+        }
+
+        return total == 0 ? 0 : (double)sum / total;
+    }
+
+    /// <summary>The brightest channel of one pixel.</summary>
+    public int BrightnessAt(int x, int y)
+    {
+        var p = At(x, y);
+        return Math.Max((p >> 16) & 255, Math.Max((p >> 8) & 255, p & 255));
+    }
 }

@@ -82,7 +82,7 @@ public sealed record GraphicsDeviceInfo(string Api, string Name, string Vendor, 
         return 0;
     }
 
-    private static bool TryLoadGl(out IntPtr library)
+    internal static bool TryLoadGl(out IntPtr library)
     {
         string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"]
             : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]

@@ -35,8 +35,15 @@ public sealed class WindowHost : IFramePresenter
     public void Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // Samples can only be asked for as the window opens; a tier that drops them later switches them off.
+        var quality = RenderQuality.For(_world);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (quality.Msaa ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        quality.MsaaSamples = GlFramebuffers.WindowSamples();
+        if (quality.Msaa && quality.MsaaSamples == 0)
+        {
+            Log.Info("The graphics driver offers no multisampling; edges are drawn without it.");
+        }
         Raylib.SetExitKey(KeyboardKey.Null);
         GraphicsDeviceInfo.Current = GraphicsDeviceInfo.ReadFromOpenGl();
         Log.Info("Graphics device: " + GraphicsDeviceInfo.Current.Name + ", " + GraphicsDeviceInfo.Current.Version);

@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Tessarindel.Engine.Rendering;
 
 /// <summary>
-/// Triangles in the object's own (left-handed) space with per-vertex normals and texture
-/// coordinates. It lives on the CPU so bounds and shapes work headless; the GPU copy is made on
+/// Triangles in the object's own (left-handed) space with per-vertex normals, texture
+/// coordinates and, optionally, colours (panel tints of a procedural hull, multiplied into the
+/// material's colour). It lives on the CPU so bounds and shapes work headless; the GPU copy is made on
 /// first draw in a window and remade after <see cref="MarkChanged"/>.
 /// </summary>
 public sealed class Mesh
@@ -16,8 +17,9 @@ public sealed class Mesh
     private Vector3[] _normals;
     private Vector2[] _uv;
     private int[] _triangles;
+    private Color[]? _colors;
 
-    public Mesh(string name, Vector3[] vertices, Vector3[] normals, Vector2[] uv, int[] triangles)
+    public Mesh(string name, Vector3[] vertices, Vector3[] normals, Vector2[] uv, int[] triangles, Color[]? colors = null)
     {
         ArgumentNullException.ThrowIfNull(vertices);
         ArgumentNullException.ThrowIfNull(normals);
@@ -26,6 +28,11 @@ public sealed class Mesh
         if (normals.Length != vertices.Length || uv.Length != vertices.Length)
         {
             throw new ArgumentException($"mesh {name}: {vertices.Length} vertices need as many normals ({normals.Length}) and texture coordinates ({uv.Length})");
+        }
+
+        if (colors is not null && colors.Length != vertices.Length)
+        {
+            throw new ArgumentException($"mesh {name}: {vertices.Length} vertices need as many colours, not {colors.Length}");
         }
 
         if (vertices.Length > MaxVertices)
@@ -51,6 +58,7 @@ public sealed class Mesh
         _normals = normals;
         _uv = uv;
         _triangles = triangles;
+        _colors = colors;
         RecalculateBounds();
     }
 
@@ -61,6 +69,11 @@ public sealed class Mesh
     public ReadOnlySpan<Vector3> Normals => _normals;
 
     public ReadOnlySpan<Vector2> Uv => _uv;
+
+    /// <summary>One colour per vertex, or empty when the mesh has none (drawn as white).</summary>
+    public ReadOnlySpan<Color> Colors => _colors;
+
+    public bool HasColors => _colors is not null;
 
     /// <summary>Three indices per triangle, front faces wound clockwise as seen from outside.</summary>
     public ReadOnlySpan<int> Triangles => _triangles;

@@ -5,7 +5,8 @@ namespace Tessarindel.Engine.Rendering;
 /// <summary>
 /// Builds meshes in code: boxes, spheres, cylinders, cones and capsules, each placed, turned and
 /// scaled, merged into one mesh (a ship hull of a fuselage, wings, engines and a bridge).
-/// Round shapes stand on the Y axis, centred on their origin.
+/// Round shapes stand on the Y axis, centred on their origin. <see cref="WithColor"/> tints the
+/// parts added after it (panels, stripes), so one mesh carries several colours.
 /// </summary>
 public sealed class MeshBuilder
 {
@@ -13,6 +14,9 @@ public sealed class MeshBuilder
     private readonly List<Vector3> _normals = [];
     private readonly List<Vector2> _uv = [];
     private readonly List<int> _triangles = [];
+    private readonly List<Color> _colors = [];
+    private Color _color = Color.White;
+    private bool _coloured;
 
     public int VertexCount => _vertices.Count;
 
@@ -29,6 +33,14 @@ public sealed class MeshBuilder
 
     public static Mesh Capsule(float radius, float height, int segments = 24) =>
         new MeshBuilder().AddCapsule(Vector3.Zero, Quaternion.Identity, radius, height, segments).Build("Capsule");
+
+    /// <summary>The vertex colour of every part added from now on (white until set).</summary>
+    public MeshBuilder WithColor(Color color)
+    {
+        _color = color;
+        _coloured |= color != Color.White;
+        return this;
+    }
 
     public MeshBuilder AddBox(Vector3 center, Vector3 size) => AddBox(center, Quaternion.Identity, size);
 
@@ -178,6 +190,11 @@ public sealed class MeshBuilder
         {
             var n = normals[i] * inverseScale;
             AddVertex(position, rotation, vertices[i] * scale, n.LengthSquared() > 0 ? Vector3.Normalize(n) : n, uv[i]);
+            if (mesh.HasColors)
+            {
+                _colors[^1] = mesh.Colors[i] * _color;
+                _coloured = true;
+            }
         }
 
         var triangles = mesh.Triangles;
@@ -193,7 +210,7 @@ public sealed class MeshBuilder
     }
 
     public Mesh Build(string name) =>
-        new(name, _vertices.ToArray(), _normals.ToArray(), _uv.ToArray(), _triangles.ToArray());
+        new(name, _vertices.ToArray(), _normals.ToArray(), _uv.ToArray(), _triangles.ToArray(), _coloured ? _colors.ToArray() : null);
 
     private void AddCap(Vector3 center, Quaternion rotation, float radius, float y, Vector3 normal, int segments)
     {
@@ -217,6 +234,7 @@ public sealed class MeshBuilder
         _vertices.Add(center + Vector3.Transform(local, rotation));
         _normals.Add(Vector3.Transform(normal, rotation));
         _uv.Add(uv);
+        _colors.Add(_color);
     }
 
     private void AddQuad(int a, int b, int c, int d)

@@ -421,6 +421,8 @@ public sealed class ParticleSystem : Renderer
 
     private void EmitOver(float dt)
     {
+        // Cheaper machines make fewer particles; a burst keeps at least one so an effect never vanishes.
+        var density = RenderQuality.For(GameObject.World).ParticleDensity;
         var remaining = dt;
         while (remaining > 0f && _emitting)
         {
@@ -430,7 +432,8 @@ public sealed class ParticleSystem : Renderer
             {
                 if (Bursts[_nextBurst].Time >= _cycleTime || _cycleTime == 0f)
                 {
-                    Emit(Bursts[_nextBurst].Count);
+                    var count = Bursts[_nextBurst].Count;
+                    Emit(count > 0 ? Math.Max(1, (int)MathF.Round(count * density)) : 0);
                 }
 
                 _nextBurst++;
@@ -438,7 +441,7 @@ public sealed class ParticleSystem : Renderer
 
             if (EmissionEnabled && RateOverTime > 0f)
             {
-                _emitDebt += RateOverTime * step;
+                _emitDebt += RateOverTime * density * step;
                 // A hair of slack, so ten steps of 0.1 particle make one, not 0.99999994.
                 var whole = (int)(_emitDebt + 1e-4f);
                 _emitDebt -= whole;

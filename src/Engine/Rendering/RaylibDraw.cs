@@ -1,86 +1,53 @@
 using System.Numerics;
 using Raylib_cs;
-using Tessarindel.Engine.Diagnostics;
 
 namespace Tessarindel.Engine.Rendering;
 
 /// <summary>
 /// The GPU side of drawing a camera's frame through raylib: viewport and clear, projection
-/// and view, meshes with one shader (lit or unlit, tint, texture scale and offset), then the
-/// batched quads by blend mode. Only the render pipeline in a window creates it.
+/// and view, meshes with the surface shader (lit or flat, tint, texture scale and offset,
+/// emission, vertex colours), then the batched quads by blend mode through the effect shader;
+/// and, once the cameras drew, the glow. Only the render pipeline in a window creates it.
 /// </summary>
 internal sealed unsafe class RaylibDraw : IDisposable
 {
-    private const string VertexCode = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        uniform mat4 mvp;
-        uniform mat4 matNormal;
-        uniform vec4 uvTransform;
-        out vec2 fragTexCoord;
-        out vec3 fragNormal;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    private const string FragmentCode = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec3 fragNormal;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform vec3 ambient;
-        uniform int lit;
-        out vec4 finalColor;
-        void main()
-        {
-            vec4 c = texture(texture0, fragTexCoord) * colDiffuse;
-            if (lit == 1)
-            {
-                float d = max(dot(normalize(fragNormal), -lightDir), 0.0);
-                c.rgb *= ambient + lightColor * d;
-            }
-            finalColor = c;
-        }
-        """;
-
     private readonly Dictionary<Mesh, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
-    private readonly Raylib_cs.Shader _shader;
-    private readonly Raylib_cs.Material _material;
-    private readonly int _uvLoc;
-    private readonly int _litLoc;
-    private readonly int _lightDirLoc;
-    private readonly int _lightColorLoc;
-    private readonly int _ambientLoc;
+    private readonly SurfaceShader _surface;
+    private readonly Raylib_cs.Shader? _effect;
+    private readonly int _softEdgeLoc = -1;
+    private readonly GlowPass? _glow;
+    private Raylib_cs.Material _material;
     private readonly uint _whiteTexture;
+    private Material? _lastMaterial;
 
-    public RaylibDraw()
+    public RaylibDraw(string shaderFolder)
     {
-        _shader = Raylib.LoadShaderFromMemory(VertexCode, FragmentCode);
-        if (!Raylib.IsShaderValid(_shader))
+        _surface = new SurfaceShader(shaderFolder);
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _surface.Shader;
+        _whiteTexture = Rlgl.GetTextureIdDefault();
+        _effect = ShaderFiles.Load(shaderFolder, "effect.vs", "effect.fs", "beams and trails are drawn with hard edges");
+        if (_effect is { } effect)
         {
-            Log.Warning("The mesh shader did not compile; meshes are drawn unlit.");
+            _softEdgeLoc = Raylib.GetShaderLocation(effect, "softEdge");
         }
 
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader;
-        _uvLoc = Raylib.GetShaderLocation(_shader, "uvTransform");
-        _litLoc = Raylib.GetShaderLocation(_shader, "lit");
-        _lightDirLoc = Raylib.GetShaderLocation(_shader, "lightDir");
-        _lightColorLoc = Raylib.GetShaderLocation(_shader, "lightColor");
-        _ambientLoc = Raylib.GetShaderLocation(_shader, "ambient");
-        _whiteTexture = Rlgl.GetTextureIdDefault();
+        _glow = GlowPass.Create(shaderFolder);
     }
 
-    public void Draw(Camera camera, RenderFrame frame)
+    /// <summary>True when the glow shaders compiled, so the glow can be switched on.</summary>
+    public bool CanGlow => _glow is not null;
+
+    /// <summary>True when meshes draw with the packaged surface shader, false on the flat fall-back.</summary>
+    public bool HasSurfaceShader => _surface.IsPackaged;
+
+    /// <summary>Adds the glow over what the window shows; call after the screen cameras and before the interface.</summary>
+    public void Glow(RenderQuality quality)
+    {
+        _glow?.Apply(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), quality.GlowThreshold, quality.GlowStrength);
+    }
+
+    public void Draw(Camera camera, RenderFrame frame, SceneLight light)
     {
         var target = camera.TargetTexture;
         int width, height;
@@ -137,7 +104,8 @@ internal sealed unsafe class RaylibDraw : IDisposable
         Rlgl.MultMatrixf(RaylibSpace.View(view.Position, view.Rotation));
         Rlgl.EnableDepthTest();
 
-        SetLight();
+        _surface.SetScene(light, RaylibSpace.Point(view.Position));
+        _lastMaterial = null;
         foreach (var draw in frame.Opaque)
         {
             DrawMesh(draw);
@@ -178,10 +146,13 @@ internal sealed unsafe class RaylibDraw : IDisposable
         }
 
         _meshes.Clear();
-        if (Raylib.IsShaderValid(_shader))
+        _surface.Dispose();
+        if (_effect is { } effect)
         {
-            Raylib.UnloadShader(_shader);
+            Raylib.UnloadShader(effect);
         }
+
+        _glow?.Dispose();
     }
 
     private static void Clear(Camera camera)
@@ -203,29 +174,27 @@ internal sealed unsafe class RaylibDraw : IDisposable
         }
     }
 
-    private void SetLight()
-    {
-        var dir = RaylibSpace.Direction(RenderSettings.SunDirection);
-        var sun = RenderSettings.SunColor;
-        var ambient = RenderSettings.AmbientLight;
-        Raylib.SetShaderValue(_shader, _lightDirLoc, dir, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _lightColorLoc, new Vector3(sun.R, sun.G, sun.B), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _ambientLoc, new Vector3(ambient.R, ambient.G, ambient.B), ShaderUniformDataType.Vec3);
-    }
-
     private void DrawMesh(in MeshDraw draw)
     {
         var gpu = Upload(draw.Mesh);
         var material = draw.Material;
-        var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
-        map->Color = RaylibSpace.Colour(material.Color);
-        map->Texture = material.MainTexture is { } texture ? texture.Gpu() : new Raylib_cs.Texture2D { Id = _whiteTexture, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        var scale = material.MainTextureScale;
-        var offset = material.MainTextureOffset;
-        Raylib.SetShaderValue(_shader, _uvLoc, new Vector4(scale.X, scale.Y, offset.X, offset.Y), ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(_shader, _litLoc, material.Kind == ShadingKind.Lit ? 1 : 0, ShaderUniformDataType.Int);
+        // Draws of one material in a row (grouped when material batching is on) send its values once.
+        if (!ReferenceEquals(material, _lastMaterial))
+        {
+            _lastMaterial = material;
+            var albedo = &_material.Maps[(int)MaterialMapIndex.Albedo];
+            albedo->Color = RaylibSpace.Colour(material.Color);
+            albedo->Texture = Gpu(material.MainTexture);
+            // The emission mask sits in the second texture slot ("texture1").
+            _material.Maps[(int)MaterialMapIndex.Metalness].Texture = Gpu(material.EmissionTexture);
+            _surface.SetMaterial(material);
+        }
+
         Raylib.DrawMesh(gpu, _material, RaylibSpace.Model(draw.World));
     }
+
+    private Raylib_cs.Texture2D Gpu(Texture2D? texture) =>
+        texture is not null ? texture.Gpu() : new Raylib_cs.Texture2D { Id = _whiteTexture, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
     private void DrawQuads(RenderFrame frame)
     {
@@ -243,6 +212,14 @@ internal sealed unsafe class RaylibDraw : IDisposable
                 _ => BlendMode.Alpha,
             };
             Raylib.BeginBlendMode(blend);
+            if (_effect is { } effect)
+            {
+                // Only ribbons come without a texture (particles and billboards get the soft dot).
+                var softEdge = bucket.Texture is not null ? 0 : bucket.Kind == ShadingKind.Additive ? 2 : 1;
+                Raylib.BeginShaderMode(effect);
+                Raylib.SetShaderValue(effect, _softEdgeLoc, softEdge, ShaderUniformDataType.Int);
+            }
+
             var texture = bucket.Texture is { } t ? t.Gpu().Id : _whiteTexture;
             var positions = bucket.Positions;
             var colors = bucket.Colors;
@@ -268,6 +245,11 @@ internal sealed unsafe class RaylibDraw : IDisposable
             }
 
             Rlgl.DrawRenderBatchActive();
+            if (_effect is not null)
+            {
+                Raylib.EndShaderMode();
+            }
+
             Raylib.EndBlendMode();
         }
 
@@ -291,6 +273,17 @@ internal sealed unsafe class RaylibDraw : IDisposable
         m.AllocNormals();
         m.AllocTexCoords();
         m.AllocIndices();
+        if (mesh.HasColors)
+        {
+            m.AllocColors();
+            var colours = m.ColorsAs<Raylib_cs.Color>();
+            var source = mesh.Colors;
+            for (var i = 0; i < mesh.VertexCount; i++)
+            {
+                colours[i] = RaylibSpace.Colour(source[i]);
+            }
+        }
+
         var vertices = m.VerticesAs<Vector3>();
         var normals = m.NormalsAs<Vector3>();
         var uv = m.TexCoordsAs<Vector2>();

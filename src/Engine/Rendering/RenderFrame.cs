@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Tessarindel.Engine.Rendering;
 
@@ -82,9 +83,22 @@ public sealed class RenderFrame
         return bucket;
     }
 
-    /// <summary>Blended meshes far to near; quad buckets opaque first, then transparent, then additive.</summary>
-    public void Sort()
+    /// <summary>
+    /// Blended meshes far to near; quad buckets opaque first, then transparent, then additive;
+    /// with <paramref name="groupOpaqueByMaterial"/>, opaque meshes of one material (and mesh)
+    /// next to each other, so the GPU side sends each material once per group.
+    /// </summary>
+    public void Sort(bool groupOpaqueByMaterial = false)
     {
+        if (groupOpaqueByMaterial)
+        {
+            Opaque.Sort(static (a, b) =>
+            {
+                var m = RuntimeHelpers.GetHashCode(a.Material).CompareTo(RuntimeHelpers.GetHashCode(b.Material));
+                return m != 0 ? m : RuntimeHelpers.GetHashCode(a.Mesh).CompareTo(RuntimeHelpers.GetHashCode(b.Mesh));
+            });
+        }
+
         Blended.Sort(static (a, b) =>
         {
             var q = a.Material.RenderQueue.CompareTo(b.Material.RenderQueue);

@@ -1,3 +1,5 @@
+using Tessarindel.Engine.Settings;
+
 namespace Tessarindel.Engine.Rendering;
 
 /// <summary>Counts of the last drawn frame, over every camera.</summary>
@@ -6,8 +8,9 @@ public readonly record struct RenderStats(int Cameras, int Meshes, int Quads);
 /// <summary>
 /// Draws the world's cameras in depth order, each over its viewport: it gathers what the camera
 /// sees on the CPU (<see cref="Collect"/>, which never touches the GPU and so also runs headless
-/// for benchmarks), then hands the frame to the GPU side. The window host adds it; headless
-/// worlds never render.
+/// for benchmarks), then hands the frame to the GPU side. Once the cameras that draw to the
+/// window are done, the glow is added when <see cref="RenderQuality"/> asks for it, before the
+/// interface draws. The window host adds it; headless worlds never render.
 /// </summary>
 public sealed class RenderPipeline : IRenderSystem, IDisposable
 {
@@ -17,6 +20,7 @@ public sealed class RenderPipeline : IRenderSystem, IDisposable
     private int _meshes;
     private int _quads;
     private int _cameras;
+    private bool? _multisampling;
 
     private RenderPipeline(World world)
     {
@@ -27,6 +31,9 @@ public sealed class RenderPipeline : IRenderSystem, IDisposable
     public int RenderOrder => 0;
 
     public RenderStats LastStats { get; private set; }
+
+    /// <summary>True when the last drawn frame had the glow added.</summary>
+    public bool GlowApplied { get; private set; }
 
     /// <summary>The world's pipeline, added as a render system on first use.</summary>
     public static RenderPipeline For(World world)
@@ -70,7 +77,7 @@ public sealed class RenderPipeline : IRenderSystem, IDisposable
             }
         }
 
-        frame.Sort();
+        frame.Sort(RenderQuality.For(_world).MaterialBatching);
     }
 
     public void Render(World world)
@@ -82,8 +89,18 @@ public sealed class RenderPipeline : IRenderSystem, IDisposable
             renderers[i].IsVisible = false;
         }
 
+        var quality = RenderQuality.For(world);
+        var gpu = Gpu();
+        if (_multisampling != quality.Msaa)
+        {
+            // Only switches samples the window already has; without them this changes nothing.
+            _multisampling = quality.Msaa;
+            GlFramebuffers.SetMultisample(quality.Msaa);
+        }
+
         var cameras = RenderRegistry.For(world).SortedCameras();
         // Pictures for textures first, so the screen cameras can show them.
+        var screenCameras = 0;
         for (var pass = 0; pass < 2; pass++)
         {
             for (var i = 0; i < cameras.Count; i++)
@@ -91,8 +108,15 @@ public sealed class RenderPipeline : IRenderSystem, IDisposable
                 if ((cameras[i].TargetTexture is null) == (pass == 1))
                 {
                     Draw(cameras[i]);
+                    screenCameras += pass;
                 }
             }
+        }
+
+        GlowApplied = screenCameras > 0 && quality.Glow && gpu.CanGlow;
+        if (GlowApplied)
+        {
+            gpu.Glow(quality);
         }
 
         LastStats = new RenderStats(_cameras, _meshes, _quads);
@@ -106,11 +130,23 @@ public sealed class RenderPipeline : IRenderSystem, IDisposable
         _gpu = null;
     }
 
+    private RaylibDraw Gpu()
+    {
+        if (_gpu is null)
+        {
+            var folder = _world.TryGetService<EngineSettings>()?.Get(SettingKeys.ShaderFolder) is { Length: > 0 } chosen
+                ? Path.GetFullPath(chosen)
+                : ShaderFiles.DefaultFolder;
+            _gpu = new RaylibDraw(folder);
+        }
+
+        return _gpu;
+    }
+
     private void Draw(Camera camera)
     {
         Collect(camera, _frame);
-        _gpu ??= new RaylibDraw();
-        _gpu.Draw(camera, _frame);
+        Gpu().Draw(camera, _frame, RenderSettings.Of(_world));
         _cameras++;
         _meshes += _frame.Opaque.Count + _frame.Blended.Count;
         _quads += _frame.QuadCount;

@@ -2,19 +2,69 @@ using System.Numerics;
 
 namespace Tessarindel.Engine.Rendering;
 
-/// <summary>The scene's light for lit materials: one distant sun and a flat ambient term.</summary>
+/// <summary>
+/// The current world's light for lit materials: one distant sun, and an ambient light that
+/// blends from the sky colour on surfaces facing up to the ground colour on surfaces facing
+/// down, so hulls keep their shape on the side the sun misses. Without a world it reads the
+/// defaults.
+/// </summary>
 public static class RenderSettings
 {
-    private static Vector3 _sunDirection = Vector3.Normalize(new Vector3(-0.35f, -0.8f, 0.5f));
+    private static readonly SceneLight Defaults = new();
 
-    public static Color AmbientLight { get; set; } = new(0.32f, 0.34f, 0.4f);
+    /// <summary>Ambient light from above.</summary>
+    public static Color AmbientSkyColor
+    {
+        get => Read().AmbientSkyColor;
+        set => Write().AmbientSkyColor = value;
+    }
 
-    public static Color SunColor { get; set; } = new(0.95f, 0.92f, 0.85f);
+    /// <summary>Ambient light from below.</summary>
+    public static Color AmbientGroundColor
+    {
+        get => Read().AmbientGroundColor;
+        set => Write().AmbientGroundColor = value;
+    }
+
+    /// <summary>One flat ambient colour: setting it makes sky and ground alike; reading gives their mean.</summary>
+    public static Color AmbientLight
+    {
+        get => (AmbientSkyColor + AmbientGroundColor) * 0.5f;
+        set
+        {
+            var light = Write();
+            light.AmbientSkyColor = value;
+            light.AmbientGroundColor = value;
+        }
+    }
+
+    public static Color SunColor
+    {
+        get => Read().SunColor;
+        set => Write().SunColor = value;
+    }
 
     /// <summary>The direction the sunlight travels, in world space (normalised on set).</summary>
     public static Vector3 SunDirection
     {
-        get => _sunDirection;
-        set => _sunDirection = value.LengthSquared() > 1e-12f ? Vector3.Normalize(value) : -Vector3.UnitY;
+        get => Read().SunDirection;
+        set => Write().SunDirection = value;
     }
+
+    /// <summary>The light of a world (its own, made on first use).</summary>
+    public static SceneLight Of(World world)
+    {
+        if (world.TryGetService<SceneLight>() is { } light)
+        {
+            return light;
+        }
+
+        light = new SceneLight();
+        world.SetService(light);
+        return light;
+    }
+
+    private static SceneLight Read() => World.HasCurrent ? Of(World.Current) : Defaults;
+
+    private static SceneLight Write() => Of(World.Current);
 }

@@ -69,4 +69,19 @@ public static class SettingKeys
 
     /// <summary>Contact e-mail address.</summary>
     public const string ContactMail = "contactMail";
+
+    /// <summary>Glow around bright parts: "on" or "off"; missing or "auto" follows the performance tier.</summary>
+    public const string RenderGlow = "renderGlow";
+
+    /// <summary>4× multisampling: "on" or "off"; missing or "auto" follows the performance tier.</summary>
+    public const string RenderMsaa = "renderMsaa";
+
+    /// <summary>How strongly the glow is added back (0 none, 1 as blurred); default 1.</summary>
+    public const string RenderGlowStrength = "renderGlowStrength";
+
+    /// <summary>The brightness (0..1) above which a pixel glows; default 0.95.</summary>
+    public const string RenderGlowThreshold = "renderGlowThreshold";
+
+    /// <summary>Another folder of shader files to draw with instead of the packaged ones (trying shaders out).</summary>
+    public const string ShaderFolder = "shaderFolder";
 }

@@ -31,6 +31,22 @@ public sealed class ParticleSystemTests : IDisposable
         Assert.Equal(expected, ps.ParticleCount);
     }
 
+    [Theory]
+    [InlineData(RenderTier.High, 100, 10, 1)]
+    [InlineData(RenderTier.Medium, 60, 6, 1)]
+    [InlineData(RenderTier.Low, 35, 4, 1)]    // 3.5 rounds to 4; a burst of one keeps its one
+    public void Lower_render_tiers_scale_rates_and_bursts_but_keep_every_burst_visible(RenderTier tier, int fromRate, int fromBurst, int fromSingle)
+    {
+        RenderQuality.For(_world).Tier = tier;
+        var ps = Emitter(rate: 100f, lifetime: 100f, looping: false, duration: 1f);
+        ps.Bursts.Add(new ParticleBurst(0.5f, 10));
+        ps.Bursts.Add(new ParticleBurst(0.7f, 1));
+
+        _world.Run(60, 0.02f);
+
+        Assert.Equal(fromRate + fromBurst + fromSingle, ps.ParticleCount);
+    }
+
     [Fact]
     public void Particles_die_after_their_lifetime_so_the_count_levels_off()
     {

@@ -116,6 +116,83 @@ public sealed class RenderCollectTests : IDisposable
         Assert.Same(glow, b.SharedMaterial);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Material_batching_puts_the_opaque_meshes_of_one_material_next_to_each_other(bool batching)
+    {
+        RenderQuality.For(_world).MaterialBatching = batching;
+        _camera.Transform.Position = new Vector3(0f, 0f, -20f);
+        var grey = new Material(ShadingKind.Lit, Color.Gray, "grey");
+        var blue = new Material(ShadingKind.Lit, Color.Blue, "blue");
+        var mesh = MeshBuilder.Box(Vector3.One);
+        for (var i = 0; i < 8; i++)
+        {
+            var go = new GameObject("ship " + i);
+            go.Transform.Position = new Vector3(i - 4f, 0f, 0f);
+            MeshRenderer.Attach(go, mesh, i % 2 == 0 ? grey : blue);
+        }
+
+        var frame = new RenderFrame();
+        _pipeline.Collect(_camera, frame);
+
+        var runs = 1;
+        for (var i = 1; i < frame.Opaque.Count; i++)
+        {
+            runs += ReferenceEquals(frame.Opaque[i].Material, frame.Opaque[i - 1].Material) ? 0 : 1;
+        }
+
+        Assert.Equal(8, frame.Opaque.Count);
+        Assert.Equal(batching ? 2 : 8, runs);
+    }
+
+    [Fact]
+    public void Gathering_lit_emissive_meshes_and_particles_with_material_batching_allocates_nothing_once_warm()
+    {
+        RenderQuality.For(_world).MaterialBatching = true;
+        _camera.Transform.Position = new Vector3(0f, 0f, -80f);
+        var random = new RandomSource(5);
+        var mesh = new MeshBuilder().WithColor(Color.Gray).AddCapsule(Vector3.Zero, Quaternion.Identity, 1f, 5f).Build("hull");
+        Material[] materials =
+        [
+            new(ShadingKind.Lit, Color.White) { EmissionColor = Color.Cyan },
+            new(ShadingKind.Lit, Color.Gray),
+            new(ShadingKind.Transparent, new Color(0.3f, 0.6f, 1f, 0.1f)),
+        ];
+        for (var i = 0; i < 120; i++)
+        {
+            var go = new GameObject("ship");
+            go.Transform.Position = random.InsideUnitSphere * 30f;
+            MeshRenderer.Attach(go, mesh, materials[i % materials.Length]);
+        }
+
+        for (var i = 0; i < 6; i++)
+        {
+            var fx = new GameObject("fx").AddComponent<ParticleSystem>();
+            fx.RateOverTime = 120f;
+            fx.StartLifetime = 0.5f;
+            fx.SharedMaterial = new Material(ShadingKind.Additive, Color.White);
+        }
+
+        var frame = new RenderFrame();
+        for (var i = 0; i < 40; i++)
+        {
+            _world.Tick(1f / 60f);
+            _pipeline.Collect(_camera, frame);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++)
+        {
+            _world.Tick(1f / 60f);
+            _pipeline.Collect(_camera, frame);
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(frame.Opaque.Count > 50 && frame.QuadCount > 100, $"{frame.Opaque.Count} meshes and {frame.QuadCount} quads gathered");
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void Gathering_300_trails_and_lines_allocates_nothing_once_warm()
     {

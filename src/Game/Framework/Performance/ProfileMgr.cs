@@ -1,5 +1,6 @@
 using Tessarindel.Engine;
 using Tessarindel.Engine.Diagnostics;
+using Tessarindel.Engine.Rendering;
 using Tessarindel.Game.Framework.Const;
 using Tessarindel.Game.Framework.Lifetime;
 using Tessarindel.Game.Framework.Util;
@@ -97,9 +98,13 @@ public sealed class ProfileMgr : Behaviour
         Array.Fill(fpsLog, InitialSample);
         SetMemoryLv();
 
-        // Our renderer has no HDR output and no shader-data batcher to switch on.
+        // Our renderer draws in standard range only and has no HDR output, so the display's
+        // support does not matter. Every OpenGL 3.3 device can instance, so the engine's
+        // material batching (its form of shader-data batching) goes on.
         mHDRDisplaySupportFlags = HDRDisplaySupportFlags.None;
         Log.Info("MemoryStatus:" + mMemoryStatus + " HDRDisplaySupportFlags:" + mHDRDisplaySupportFlags);
+        RenderQuality.For(GameObject.World).MaterialBatching = true;
+        RenderTiers.Apply(GameObject.World);
     }
 
     protected override void Update() => Sample(Time.DeltaTime);
@@ -135,6 +140,9 @@ public sealed class ProfileMgr : Behaviour
         {
             SetProfileStatus(avgFps);
         }
+
+        // Glow, multisampling and particle density follow the tiers from frame to frame.
+        RenderTiers.Apply(GameObject.World);
     }
 
     protected override void OnDestroy()

@@ -1,5 +1,7 @@
 using Tessarindel.Engine;
 using Tessarindel.Engine.Diagnostics;
+using Tessarindel.Engine.Rendering;
+using Tessarindel.Engine.Settings;
 using Tessarindel.Game.Framework.Performance;
 
 namespace Tessarindel.Game.Tests.Framework.Performance;
@@ -186,10 +188,61 @@ public sealed class ProfileMgrTests : IDisposable
     }
 
     [Fact]
-    public void Configure_writes_its_line()
+    public void Configure_writes_its_line_and_switches_on_the_engine_material_batching()
     {
         using var log = new LogCapture();
+        Assert.False(RenderQuality.For(_world).MaterialBatching);
+
         URPBatchingConfigurator.ConfigureURP();
+
         Assert.Equal(new[] { "ConfigureURP.." }, log.Texts(LogType.Info));
+        Assert.True(RenderQuality.For(_world).MaterialBatching);
+    }
+
+    [Theory]
+    [InlineData(ProfileStatus.HighFPS, MemoryStatus.HighMemory, RenderTier.High)]
+    [InlineData(ProfileStatus.HighFPS, MemoryStatus.MidMemory, RenderTier.High)]
+    [InlineData(ProfileStatus.HighFPS, MemoryStatus.LowMemory, RenderTier.Medium)]
+    [InlineData(ProfileStatus.HighFPS, MemoryStatus.MinimumMemory, RenderTier.Low)]
+    [InlineData(ProfileStatus.MidFPS, MemoryStatus.HighMemory, RenderTier.Medium)]
+    [InlineData(ProfileStatus.MidFPS, MemoryStatus.MinimumMemory, RenderTier.Low)]
+    [InlineData(ProfileStatus.LowFPS, MemoryStatus.HighMemory, RenderTier.Low)]
+    public void The_render_tier_follows_the_lower_of_frame_rate_and_memory(ProfileStatus frameRate, MemoryStatus memory, RenderTier expected)
+    {
+        Assert.Equal(expected, RenderTiers.For(frameRate, memory));
+    }
+
+    [Fact]
+    public void Slow_frames_switch_glow_multisampling_and_particles_down_and_fast_frames_back_up()
+    {
+        var manager = StartManager();
+        var quality = RenderQuality.For(_world);
+        Assert.Equal((RenderTier.High, true, true, 1f), (quality.Tier, quality.Glow, quality.Msaa, quality.ParticleDensity));
+
+        _world.Run(90, 1f / 16f);
+        Assert.Equal((RenderTier.Medium, true, false, 0.6f), (quality.Tier, quality.Glow, quality.Msaa, quality.ParticleDensity));
+
+        _world.Run(90, 1f / 16f);
+        Assert.Equal((RenderTier.Low, false, false, 0.35f), (quality.Tier, quality.Glow, quality.Msaa, quality.ParticleDensity));
+
+        _world.Run(ProfileMgr.LogLength, 1f / 64f);
+        Assert.Equal(64f, manager.avgFps);
+        Assert.Equal((RenderTier.High, true, true), (quality.Tier, quality.Glow, quality.Msaa));
+    }
+
+    [Theory]
+    [InlineData("on", "off", true, false)]
+    [InlineData("true", "1", true, true)]
+    [InlineData("auto", "auto", false, false)]
+    public void The_glow_and_msaa_settings_outweigh_the_tier(string glow, string msaa, bool glowOn, bool msaaOn)
+    {
+        _world.SetService(EngineSettings.Load(["--set", "renderGlow=" + glow, "--set", "renderMsaa=" + msaa], new Dictionary<string, string>()));
+        StartManager();
+
+        _world.Run(180, 1f / 16f);
+
+        var quality = RenderQuality.For(_world);
+        Assert.Equal(RenderTier.Low, quality.Tier);
+        Assert.Equal((glowOn, msaaOn), (quality.Glow, quality.Msaa));
     }
 }
