@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Tessarindel.Engine;
+using Tessarindel.Game.Content.Layers;
 
 namespace Tessarindel.Bench;
 
@@ -59,13 +60,14 @@ public sealed class PhysicsBenchmark : IBenchmark
     private static (double StepUs, double QueriesUs) MeasureMixed(int count, int steps, int seed)
     {
         using var world = new World(headless: true);
+        TeamLayers.Register(world);
         var physics = PhysicsWorld.Of(world);
         var random = new Random(seed);
         var side = MathF.Cbrt(count) * 40f;
         var movers = new Rigidbody[count];
         for (var i = 0; i < count; i++)
         {
-            var go = new GameObject("body") { Layer = PhysicsLayers.FirstTeam + i % 4 };
+            var go = new GameObject("body") { Layer = TeamLayers.FirstTeam + i % 4 };
             go.Transform.Position = RandomPoint(random, side);
             Collider collider = (i % 3) switch
             {
@@ -115,6 +117,7 @@ public sealed class PhysicsBenchmark : IBenchmark
     private static (double MsPerStep, long Allocated) MeasureBattle(int ships, int shots, int steps, int seed)
     {
         using var world = new World(headless: true);
+        TeamLayers.Register(world);
         var physics = PhysicsWorld.Of(world);
         var random = new Random(seed);
         const float side = 3000f;
@@ -122,7 +125,7 @@ public sealed class PhysicsBenchmark : IBenchmark
         for (var i = 0; i < ships; i++)
         {
             var team = i % 2;
-            var go = new GameObject("ship") { Layer = PhysicsLayers.FirstTeam + team };
+            var go = new GameObject("ship") { Layer = TeamLayers.FirstTeam + team };
             go.Transform.Position = new Vector3((team == 0 ? -1f : 1f) * side * 0.2f, 0f, 0f) + RandomPoint(random, side * 0.3f) * new Vector3(1f, 0.1f, 1f);
             if (i % 3 == 0)
             {
@@ -144,7 +147,7 @@ public sealed class PhysicsBenchmark : IBenchmark
         var rounds = new Rigidbody[shots];
         for (var i = 0; i < shots; i++)
         {
-            var go = new GameObject("shot") { Layer = PhysicsLayers.FirstTeam + PhysicsLayers.ShotOffset + i % 2 };
+            var go = new GameObject("shot") { Layer = TeamLayers.FirstTeam + TeamLayers.ShotOffset + i % 2 };
             var sphere = go.AddComponent<SphereCollider>();
             sphere.Radius = 0.5f;
             sphere.IsTrigger = true;

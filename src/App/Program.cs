@@ -6,6 +6,7 @@ using Tessarindel.Engine.Net;
 using Tessarindel.Engine.Platform;
 using Tessarindel.Engine.Settings;
 using Tessarindel.Engine.Storage;
+using Tessarindel.Game.Content;
 using Tessarindel.Game.Framework.Performance;
 
 var options = AppOptions.Parse(args, out var error);
@@ -39,6 +40,8 @@ world.SetService(http);
 Preferences.Use(preferences, world);
 try
 {
+    // Layers, sound recipes and templates are in place before the first scene or sound needs them.
+    GameContent.Register(world);
     // The render set-up hook runs once, before anything of the first scene exists.
     URPBatchingConfigurator.ConfigureURP();
     demo.Build(world);

@@ -4,7 +4,7 @@ using Tessarindel.Engine.Diagnostics;
 namespace Tessarindel.Engine.Audio;
 
 /// <summary>
-/// A sound asset: a WAV file, or a WAV made in memory by the sound catalogue. Long clips (music
+/// A sound asset: a WAV file, or a WAV made in memory from its registered sound recipe. Long clips (music
 /// beds) are streamed when they play; short ones are decoded once and shared by every voice
 /// that plays them.
 /// </summary>
@@ -68,7 +68,7 @@ public sealed class AudioClip
 
     /// <summary>
     /// Loads "{root}/{path}.wav" once and returns the same clip on every later call. Without a
-    /// file, a path the sound catalogue knows is generated instead. Nothing found gives null
+    /// file, a path with a sound recipe is generated instead. Nothing found gives null
     /// (the caller reports it); an unreadable file gives null and a logged reason.
     /// </summary>
     public static AudioClip? Load(string contentRoot, string path)
@@ -105,7 +105,7 @@ public sealed class AudioClip
             break;
         }
 
-        if (!found && SoundCatalogue.Render(path) is { } generated)
+        if (!found && SoundRecipes.Render(path) is { } generated)
         {
             clip = FromWav(path, generated.ToWav());
         }
@@ -125,12 +125,12 @@ public sealed class AudioClip
     }
 
     /// <summary>
-    /// Makes every catalogue clip on a worker thread, so the first shot or the next screen's
+    /// Makes every clip that has a recipe on a worker thread, so the first shot or the next screen's
     /// music does not stall a frame while its samples are generated.
     /// </summary>
-    public static Task WarmCatalogue(string contentRoot) => Task.Run(() =>
+    public static Task WarmRecipes(string contentRoot) => Task.Run(() =>
     {
-        foreach (var path in SoundCatalogue.Paths)
+        foreach (var path in SoundRecipes.Paths)
         {
             try
             {

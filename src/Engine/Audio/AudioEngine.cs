@@ -90,7 +90,7 @@ public sealed class AudioEngine : IInputSystem, IDisposable
                 if (RaylibAudioDevice.TryOpen() is { } device)
                 {
                     var engine = Attach(world, device);
-                    AudioClip.WarmCatalogue(Resources.ContentRoot);
+                    AudioClip.WarmRecipes(Resources.ContentRoot);
                     return engine;
                 }
 

@@ -1,24 +1,19 @@
+using System.Globalization;
+
 namespace Tessarindel.Engine;
 
 /// <summary>
-/// The game's physics layers, named once here. The fighting teams sit on 11 to 14 ("G1" to "G4")
-/// and each team's shots four layers above its own; effects live on 1 and touch nothing.
+/// The 32 physics layers. The engine names only its own ("Default", "Ignore Raycast", "UI"); the
+/// game names the rest at start-up with <see cref="Name"/>. Names belong to the current world, so
+/// a new world (the next test) starts from the engine's names alone.
 /// </summary>
 public static class PhysicsLayers
 {
     public const int Default = 0;
-    public const int Effects = 1;
     public const int IgnoreRaycast = 2;
     public const int UI = 5;
-    public const int FirstTeam = 11;
-    public const int LastTeam = 14;
-
-    /// <summary>How far above its team's layer a team's shots fly.</summary>
-    public const int ShotOffset = 4;
 
     public const int Count = 32;
-
-    private static readonly string[] Names = BuildNames();
 
     /// <summary>Every layer except <see cref="IgnoreRaycast"/>: what a query looks at when given no mask.</summary>
     public const int DefaultRaycastLayers = ~(1 << IgnoreRaycast);
@@ -26,72 +21,35 @@ public static class PhysicsLayers
     public const int AllLayers = ~0;
 
     /// <summary>The name of a layer; empty for an unnamed layer or a number outside 0 to 31.</summary>
-    public static string LayerToName(int layer) => layer is >= 0 and < Count ? Names[layer] : string.Empty;
+    public static string LayerToName(int layer) => layer is >= 0 and < Count ? LayerNames.Current.Get(layer) : string.Empty;
 
     /// <summary>The layer with that name, or -1. Names are matched exactly.</summary>
-    public static int NameToLayer(string? name)
+    public static int NameToLayer(string? name) => string.IsNullOrEmpty(name) ? -1 : LayerNames.Current.Find(name);
+
+    /// <summary>Names a layer in the current world; a name can be on one layer only.</summary>
+    public static void Name(int layer, string name) => Name(World.Current, layer, name);
+
+    /// <summary>Names a layer in <paramref name="world"/>; a name can be on one layer only.</summary>
+    public static void Name(World world, int layer, string name)
     {
-        if (string.IsNullOrEmpty(name))
+        ArgumentNullException.ThrowIfNull(world);
+        Check(layer);
+        if (string.IsNullOrWhiteSpace(name))
         {
-            return -1;
+            throw new ArgumentException("A layer name cannot be empty.", nameof(name));
         }
 
-        for (var layer = 0; layer < Count; layer++)
+        var table = LayerNames.Writable(world);
+        var existing = table.Find(name);
+        if (existing >= 0 && existing != layer)
         {
-            if (string.Equals(Names[layer], name, StringComparison.Ordinal))
-            {
-                return layer;
-            }
+            throw new InvalidOperationException(string.Create(CultureInfo.InvariantCulture, $"The layer name '{name}' is already layer {existing}."));
         }
 
-        return -1;
+        table.Set(layer, name);
     }
 
-    public static bool IsTeam(int layer) => layer is >= FirstTeam and <= LastTeam;
-
-    public static bool IsTeamShot(int layer) => layer is >= FirstTeam + ShotOffset and <= LastTeam + ShotOffset;
-
-    /// <summary>
-    /// Whether two layers touch in the authored matrix: ships meet ships of other teams only, a team's
-    /// shots meet only other teams' ships, effects meet nothing, and the remaining layers meet everything
-    /// except team shots and effects.
-    /// </summary>
-    public static bool AuthoredCollides(int a, int b)
-    {
-        if (a == Effects || b == Effects)
-        {
-            return false;
-        }
-
-        if (IsTeamShot(a) || IsTeamShot(b))
-        {
-            var (shot, other) = IsTeamShot(a) ? (a, b) : (b, a);
-            return IsTeam(other) && other != shot - ShotOffset;
-        }
-
-        if (IsTeam(a) && IsTeam(b))
-        {
-            return a != b;
-        }
-
-        return true;
-    }
-
-    private static string[] BuildNames()
-    {
-        var names = new string[Count];
-        Array.Fill(names, string.Empty);
-        names[Default] = "Default";
-        names[Effects] = "Effects";
-        names[IgnoreRaycast] = "Ignore Raycast";
-        names[UI] = "UI";
-        for (var team = 0; team <= LastTeam - FirstTeam; team++)
-        {
-            var name = "G" + (team + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            names[FirstTeam + team] = name;
-            names[FirstTeam + team + ShotOffset] = name + "Shots";
-        }
-
-        return names;
-    }
+    internal static int Check(int layer) => layer is >= 0 and < Count
+        ? layer
+        : throw new ArgumentOutOfRangeException(nameof(layer), layer, "A layer is a number from 0 to 31.");
 }

@@ -43,7 +43,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         return physics;
     }
 
-    /// <summary>Which layers touch which; starts as the authored table.</summary>
+    /// <summary>Which layers touch which; every pair until the game configures its table.</summary>
     public LayerCollisionMatrix Matrix { get; } = new();
 
     /// <summary>Pulls bodies that use gravity.</summary>

@@ -7,6 +7,8 @@ public sealed class AllocationTests : IDisposable
 {
     private readonly PhysicsScene _scene = new();
 
+    public AllocationTests() => TestSides.Configure(_scene);
+
     public void Dispose() => _scene.Dispose();
 
     [Fact]
@@ -28,7 +30,7 @@ public sealed class AllocationTests : IDisposable
             collider.GameObject.AddComponent<ContactCounter>();
         }
 
-        var friends = LayerMask.GetMask("G1");
+        var friends = LayerMask.GetMask("Red");
         var colliders = new Collider[16];
         var hits = new RaycastHit[16];
         void Frame()

@@ -8,6 +8,8 @@ public sealed class QueryTests : IDisposable
 {
     private readonly PhysicsScene _scene = new();
 
+    public QueryTests() => TestSides.Configure(_scene);
+
     public void Dispose() => _scene.Dispose();
 
     private PhysicsWorld World => _scene.Physics;
@@ -88,20 +90,20 @@ public sealed class QueryTests : IDisposable
         var zone = PhysicsScene.Sphere("zone", new Vector3(0f, 0f, 30f), 1f, layer: 12);
         zone.IsTrigger = true;
         var ray = new Ray(Vector3.Zero, Vector3.UnitZ);
-        var enemies = LayerMask.GetMask("G2");
+        var enemies = LayerMask.GetMask("Blue");
         string Names(IEnumerable<Collider?> colliders) => string.Join(",", colliders.Select(c => c!.Name));
 
         Assert.Equal("enemy,zone", Names(World.RaycastAll(ray, layerMask: enemies).Select(h => h.Collider)));
         Assert.Equal("enemy", Names(World.RaycastAll(ray, layerMask: enemies, triggers: QueryTriggerInteraction.Ignore).Select(h => h.Collider)));
-        Assert.Equal("friend", Names(World.OverlapSphere(new Vector3(0f, 0f, 20f), 15f, LayerMask.GetMask("G1"))));
+        Assert.Equal("friend", Names(World.OverlapSphere(new Vector3(0f, 0f, 20f), 15f, LayerMask.GetMask("Red"))));
         Assert.Equal("enemy,friend,zone", Names(World.OverlapSphere(new Vector3(0f, 0f, 20f), 15f)));
 
         World.QueriesHitTriggers = false;
         Assert.Equal("enemy,friend", Names(World.OverlapSphere(new Vector3(0f, 0f, 20f), 15f)));
         Assert.Equal("enemy,friend,zone", Names(World.OverlapSphere(new Vector3(0f, 0f, 20f), 15f, triggers: QueryTriggerInteraction.Collide)));
         Assert.Empty(World.OverlapSphere(new Vector3(0f, 0f, 20f), 15f, layerMask: 0));
-        Assert.False(World.Raycast(ray, out _, layerMask: LayerMask.GetMask("G3", "G4")));
-        Assert.Same(friend, World.RaycastAll(ray, layerMask: LayerMask.GetMask("G1")).Single().Collider);
+        Assert.False(World.Raycast(ray, out _, layerMask: LayerMask.GetMask("Green", "Gold")));
+        Assert.Same(friend, World.RaycastAll(ray, layerMask: LayerMask.GetMask("Red")).Single().Collider);
         Assert.NotNull(enemy);
     }
 
@@ -225,7 +227,7 @@ public sealed class QueryTests : IDisposable
         ship.Radius = 10f;
         Assert.Single(World.OverlapSphere(new Vector3(90f, 0f, 0f), 1f));
         ship.GameObject.Layer = 12;
-        Assert.Empty(World.OverlapSphere(new Vector3(90f, 0f, 0f), 1f, LayerMask.GetMask("G1")));
+        Assert.Empty(World.OverlapSphere(new Vector3(90f, 0f, 0f), 1f, LayerMask.GetMask("Red")));
     }
 
     [Fact]

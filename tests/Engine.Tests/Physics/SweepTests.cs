@@ -9,6 +9,8 @@ public sealed class SweepTests : IDisposable
     private const float ShotSpeed = 2000f;
     private readonly PhysicsScene _scene = new();
 
+    public SweepTests() => TestSides.Configure(_scene);
+
     public void Dispose() => _scene.Dispose();
 
     private static SphereCollider Shot(int layer, bool trigger = true, Vector3 direction = default)
@@ -46,8 +48,8 @@ public sealed class SweepTests : IDisposable
     [InlineData("capsule", 60f, 0f, false)] // beyond this step's reach
     public void A_fast_trigger_shot_cannot_pass_a_hull_between_steps(string kind, float x, float sideways, bool hits)
     {
-        var shot = Shot(PhysicsLayers.FirstTeam + PhysicsLayers.ShotOffset);
-        var shipLog = Ship(kind, new Vector3(x, 0f, sideways), PhysicsLayers.FirstTeam + 1).GameObject.AddComponent<ContactLog>();
+        var shot = Shot(TestSides.RedShots);
+        var shipLog = Ship(kind, new Vector3(x, 0f, sideways), TestSides.Blue).GameObject.AddComponent<ContactLog>();
         var shotLog = shot.GameObject.AddComponent<ContactLog>();
 
         _scene.StepPhysics();
@@ -94,8 +96,8 @@ public sealed class SweepTests : IDisposable
     [Fact]
     public void A_shot_never_reports_a_ship_of_its_own_team()
     {
-        var shot = Shot(PhysicsLayers.FirstTeam + PhysicsLayers.ShotOffset);
-        var friendLog = Ship("box", new Vector3(20f, 0f, 0f), PhysicsLayers.FirstTeam).GameObject.AddComponent<ContactLog>();
+        var shot = Shot(TestSides.RedShots);
+        var friendLog = Ship("box", new Vector3(20f, 0f, 0f), TestSides.Red).GameObject.AddComponent<ContactLog>();
         var shotLog = shot.GameObject.AddComponent<ContactLog>();
 
         _scene.StepPhysics(3);

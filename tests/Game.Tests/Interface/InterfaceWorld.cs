@@ -1,6 +1,7 @@
 using Tessarindel.Engine;
 using Tessarindel.Engine.Audio;
 using Tessarindel.Engine.Storage;
+using Tessarindel.Game.Content;
 using Tessarindel.Game.Framework.Messages;
 using Tessarindel.Game.Interface.Settings;
 using Tessarindel.Game.Interface.Sound;
@@ -8,7 +9,7 @@ using Tessarindel.Game.Interface.Sound;
 namespace Tessarindel.Game.Tests.Interface;
 
 /// <summary>
-/// A headless world with a live bus, audio on a silent device driven by a clock the test turns,
+/// A headless world with the game's content registered, a live bus, audio on a silent device driven by a clock the test turns,
 /// a fresh in-memory preferences store and a scratch content folder for sound files. Every
 /// message on both topics is recorded.
 /// </summary>
@@ -21,6 +22,7 @@ public abstract class InterfaceWorld : IDisposable
         Preferences.Use(new MemoryPreferences());
         SettingDataService.Reset();
         World = new World();
+        GameContent.Register(World);
         Device = new SilentAudioDevice(() => Clock);
         Audio = AudioEngine.Attach(World, Device);
         BusObject = new GameObject("EventBus");

@@ -4,6 +4,7 @@ using Tessarindel.Engine.Rendering;
 using Tessarindel.Engine.Settings;
 using Tessarindel.Engine.Storage;
 using Tessarindel.Engine.UI;
+using Tessarindel.Game.Content;
 using Tessarindel.Game.Framework.Const;
 using Tessarindel.Game.Framework.DevTools;
 using Tessarindel.Game.Framework.Localization;
@@ -27,7 +28,7 @@ using Tessarindel.Game.Tests.Rules.Services;
 namespace Tessarindel.Game.Tests.Framework.Lifetime;
 
 /// <summary>
-/// As much of the game as exists, running in one world: the rules booted through the game's
+/// As much of the game as exists, running in one world: its content registered, the rules booted through the game's
 /// binding list with a war started and saved, the pacing and settings services, the tuning file
 /// applied, the deployment values and every test seam set, and the interface (bus with a
 /// listener, sound manager, localisation loaded from the packaged files, router, consent screen,
@@ -39,6 +40,7 @@ internal sealed class BootedGame
     private BootedGame(World world)
     {
         World = world;
+        GameContent.Register(world);
         Preferences.Use(new MemoryPreferences());
         world.SetService(EngineSettings.Load(
             ["--set", "tuningHost=cfg.example.com", "--set", "usageLogHost=log.example.com"],

@@ -30,6 +30,7 @@ public sealed class StaticStateTests
 
     private static readonly Dictionary<string, Kind> Allowed = new()
     {
+        ["Tessarindel.Game.Content.Sounds.GameSounds.All"] = Kind.Constant,
         ["Tessarindel.Game.Framework.Const.ColorConst.KeyTimes"] = Kind.Constant,
         ["Tessarindel.Game.Framework.Const.ColorConst.GreenFactors"] = Kind.Constant,
         ["Tessarindel.Game.Framework.Const.ColorConst.BlueFactors"] = Kind.Constant,

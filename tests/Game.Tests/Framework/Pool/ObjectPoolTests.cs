@@ -97,4 +97,40 @@ public sealed class ObjectPoolTests : IDisposable
         Assert.Equal(("Laser", 30, "Assets/Resources/P/shot/Laser.prefab"), (rows[0].name, rows[0].size, rows[0].path));
         Assert.Equal(("Boom", 0, (string?)null), (rows[1].name, rows[1].size, rows[1].path));
     }
+
+    [Fact]
+    public void Each_pooled_copy_owns_the_records_of_its_template_pointing_at_its_own_parts()
+    {
+        var muzzle = new GameObject("muzzle");
+        muzzle.Transform.SetParent(_template.Transform);
+        var feedback = _template.AddComponent<HitFeedback>();
+        feedback.Rows = [new HitRow { Cue = "hit", At = muzzle.Transform }];
+        var pool = new ObjectPool(_template, _parent);
+        pool.InitPool(2);
+
+        var first = pool.GetObject(false)!;
+        var second = pool.GetObject(false)!;
+        var firstRow = first.GetComponent<HitFeedback>()!.Rows.Single();
+        firstRow.Cue = "worn";
+
+        Assert.Same(first.Transform.Find("muzzle"), firstRow.At);
+        var secondRow = second.GetComponent<HitFeedback>()!.Rows.Single();
+        Assert.Equal("hit", secondRow.Cue);
+        Assert.Same(second.Transform.Find("muzzle"), secondRow.At);
+        Assert.Equal("hit", feedback.Rows[0].Cue);
+        Assert.Same(muzzle.Transform, feedback.Rows[0].At);
+    }
+
+    [Serializable]
+    private sealed class HitRow
+    {
+        public string Cue = string.Empty;
+
+        public Transform? At;
+    }
+
+    private sealed class HitFeedback : Behaviour
+    {
+        public List<HitRow> Rows = [];
+    }
 }
