@@ -22,21 +22,8 @@ public static class DamageCalculationService
     public const string NoSlotModel = "攻击者必须有来源和datamodel:";
     public const string NoSlotMaster = "攻击者必须有来源和masterModel:";
 
-    /// <summary>The draws of the current world: the one injected there, else the battle's seeded source.</summary>
-    public static IDamageRandom Random
-    {
-        get
-        {
-            var random = World.Local<IDamageRandom>();
-            if (random == null)
-            {
-                random = new SeededDamageRandom(BattleRandom.Current.Battle);
-                World.SetLocal(random);
-            }
-
-            return random;
-        }
-    }
+    /// <summary>The draws of the current world: the ones injected there, else the battle's seeded source.</summary>
+    public static IDamageRandom Random => World.Local<IDamageRandom>() ?? BattleRandom.Current.DamageDraws;
 
     public static AttackResult ApplyDamage(Model_Unit_Ship attacker, ShipSlot_Model? shooter, Model_Unit_Ship defender,
         float k, Vector3 hitPoint, float hitForce, float deadWait) =>

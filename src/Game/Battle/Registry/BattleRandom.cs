@@ -1,4 +1,5 @@
 using Tessarindel.Engine;
+using Tessarindel.Game.Battle.Damage;
 
 namespace Tessarindel.Game.Battle.Registry;
 
@@ -18,6 +19,7 @@ public sealed class BattleRandom
     {
         Battle = battle ?? throw new ArgumentNullException(nameof(battle));
         Cosmetic = cosmetic ?? throw new ArgumentNullException(nameof(cosmetic));
+        DamageDraws = new SeededDamageRandom(battle);
     }
 
     public BattleRandom(int seed)
@@ -28,6 +30,9 @@ public sealed class BattleRandom
     public RandomSource Battle { get; }
 
     public RandomSource Cosmetic { get; }
+
+    /// <summary>The damage rules' view of <see cref="Battle"/>, made once so an attack allocates nothing.</summary>
+    public IDamageRandom DamageDraws { get; }
 
     /// <summary>The current world's sources; a battle that never seeded them fails here.</summary>
     public static BattleRandom Current => World.Local<BattleRandom>() ?? throw new InvalidOperationException(Missing);
