@@ -17,7 +17,7 @@ public sealed partial class FeedbackCfg : IEvtMonoBehaviour, ITeamForce
     public const string TAG = "FeedbackCfg";
 
     /// <summary>The sound group the rows play in unless they name another; battles need it and "ZD".</summary>
-    public const string SoundGroup = "Feedback";
+    public const string SoundGroup = BattleSoundGroups.Feedback;
 
     public FeedbackCfgItem[] cfg = [];
     public UnitContaner? unitContaner;
