@@ -66,7 +66,9 @@ public abstract partial class IUnitBase : Behaviour, IOnUpdateable, IClearViewab
     /// </summary>
     public virtual void Init()
     {
-        if (Utils.isEditor && !ReferenceEquals(GetComponentInChildren<IUnitBase>(), this))
+        // The first unit found from this object down is always on this object (it is searched
+        // first, whether or not it is active yet), so the check catches a second unit beside it.
+        if (Utils.isEditor && !ReferenceEquals(GetComponent<IUnitBase>(), this))
         {
             throw new InvalidOperationException(NestedUnitError);
         }

@@ -210,6 +210,17 @@ public sealed class UnitLifeTests : BattleWorld
         second.Init();
         Assert.NotEqual(0, second.id);
 
+        // A pooled unit is still switched off at its first set-up; development builds take it all the same.
+        Utils.isEditorOverride = true;
+        try
+        {
+            Assert.Equal(UnitFsmEnumStatus.Stop, Ship(UnitForce.G1).currFSMStatus);
+        }
+        finally
+        {
+            Utils.isEditorOverride = null;
+        }
+
         var bare = new GameObject("bare").AddComponent<TestShot>();
         Assert.Equal("no Bufferable on unit bare", Assert.Throws<InvalidOperationException>(bare.Init).Message);
     }
