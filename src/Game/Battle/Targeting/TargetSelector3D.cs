@@ -21,12 +21,16 @@ public sealed class TargetSelector3D
 
     private readonly RandomSource? _random;
 
+    // The random and in-front picks gather their candidates here, so repeated searches allocate nothing.
+    private readonly List<IUnitBase> _picks;
+
     /// <summary>Random picks draw from <paramref name="random"/>, or from the battle's seeded source when none is given.</summary>
     public TargetSelector3D(UnitContaner contaner, int size, int mask, RandomSource? random = null)
     {
         this.contaner = contaner ?? throw new ArgumentNullException(nameof(contaner));
         hitColliders = new Collider[size];
         validTargets = new List<IUnitBase>(size);
+        _picks = new List<IUnitBase>(size);
         hitMask = mask;
         _random = random;
     }
@@ -136,14 +140,16 @@ public sealed class TargetSelector3D
 
     private IUnitBase? PickRandom(int hits, bool onlyInScreen)
     {
-        var candidates = new List<IUnitBase>();
-        Collect(hits, onlyInScreen, candidates);
-        if (candidates.Count == 0)
+        _picks.Clear();
+        Collect(hits, onlyInScreen, _picks);
+        if (_picks.Count == 0)
         {
             return null;
         }
 
         var random = _random ?? BattleRandom.Current.Battle;
-        return candidates[random.Range(0, candidates.Count)];
+        var pick = _picks[random.Range(0, _picks.Count)];
+        _picks.Clear();
+        return pick;
     }
 }
