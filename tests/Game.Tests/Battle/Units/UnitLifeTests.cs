@@ -21,6 +21,9 @@ public sealed class UnitLifeTests : BattleWorld
         var ship = Ship(UnitForce.G1, new Vector3(5, 0, 0));
         var id = ship.id;
         var pool = Pool(ShipPool);
+        Assert.Same(ship.GetComponent<Rigidbody>(), ship.mRigidbody);
+        Assert.Same(ship.GetComponent<SphereCollider>(), ship.fastCollilder);
+        ship.mRigidbody!.Velocity = new Vector3(0, 0, 30);
 
         ship.Dead(0);
         Step();
@@ -38,6 +41,7 @@ public sealed class UnitLifeTests : BattleWorld
         Assert.False(ship.GameObject.ActiveSelf);
         Assert.Same(Registry.Transform, ship.Transform.Parent);
         Assert.Equal(Vector3.Zero, ship.Transform.Position);
+        Assert.Equal(Vector3.Zero, ship.mRigidbody.Velocity);
         Assert.Contains(ship.GameObject, pool.pool);
         Assert.Empty(Registry.GetLivingUnitByForce(UnitForce.G1));
         Assert.Equal(UnitFsmEnumStatus.Dead, ship.currFSMStatus);
