@@ -66,11 +66,16 @@ public sealed partial class UnitContaner
         pool.ReturnObject(obj);
     }
 
-    private void ReturnFx(Fx fx)
+    private void ReturnFx(Fx fx, bool onlyHandedOut = false)
     {
         if (fx.objName == null || !pools.TryGetValue(fx.objName, out var pool))
         {
             throw new KeyNotFoundException(NoPool + fx.objName);
+        }
+
+        if (onlyHandedOut && !pool.rented.ContainsKey(fx.GameObject.InstanceId))
+        {
+            return;
         }
 
         Park(fx.GameObject);

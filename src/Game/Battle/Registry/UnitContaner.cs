@@ -136,13 +136,13 @@ public sealed partial class UnitContaner : Behaviour
             }
         }
 
-        // Effects already back in their pool are inactive too and go through the return again;
-        // the pool ignores what it did not hand out.
+        // Effects already back in their pool are inactive too; they are left alone, since parking
+        // them again would move every one of them each frame and make physics re-place its shapes.
         for (var i = 0; i < allFx.Count; i++)
         {
             if (allFx[i].IsDone())
             {
-                ReturnFx(allFx[i]);
+                ReturnFx(allFx[i], onlyHandedOut: true);
             }
         }
 

@@ -48,7 +48,10 @@ public sealed class FxTests : BattleWorld
         Assert.Contains(fx.GameObject, Pool(FxPool).pool);
         Assert.Same(Registry.Transform, fx.Transform.Parent);
 
+        // Resting in its pool it is not parked again every frame.
+        fx.Transform.Position = new Vector3(5, 5, 5);
         Step(3);
+        Assert.Equal(new Vector3(5, 5, 5), fx.Transform.Position);
         Assert.Equal(2, Pool(FxPool).pool.Count);
         Assert.Same(fx, TakeFx());
         Assert.Single(Registry.allFx);
