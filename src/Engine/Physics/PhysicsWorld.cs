@@ -195,6 +195,9 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
 
     private void Sync(bool forStep)
     {
+        // A query may come between a body leaving and the next step, which is where the gap
+        // it left used to be closed.
+        CompactBodies();
         CompactColliders();
         var count = _colliders.Count;
         if (_min.Length < count)

@@ -45,6 +45,22 @@ public sealed class QueryTests : IDisposable
     }
 
     [Fact]
+    public void A_query_right_after_a_body_is_switched_off_ignores_it_without_waiting_for_a_step()
+    {
+        var leaving = PhysicsScene.Sphere("leaving", new Vector3(0f, 0f, 5f), 1f);
+        leaving.GameObject.AddComponent<Rigidbody>();
+        var staying = PhysicsScene.Sphere("staying", new Vector3(0f, 0f, 8f), 1f);
+        staying.GameObject.AddComponent<Rigidbody>();
+        _scene.StepPhysics();
+
+        leaving.GameObject.SetActive(false);
+        var found = new Collider[4];
+
+        Assert.Equal(1, World.OverlapSphereNonAlloc(Vector3.Zero, 20f, found));
+        Assert.Same(staying, found[0]);
+    }
+
+    [Fact]
     public void RaycastAll_lists_hits_nearest_first_and_a_capped_buffer_keeps_the_nearest()
     {
         // Registered far to near, so order cannot come from registration.

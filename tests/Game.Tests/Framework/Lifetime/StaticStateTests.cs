@@ -53,6 +53,8 @@ public sealed class StaticStateTests
         ["Tessarindel.Game.Rules.Wars.FinanceDomain.CfgOptions"] = Kind.Cache,
         ["Tessarindel.Game.Platform.Bridges.VP_Tap_Taku.LoginScopes"] = Kind.Constant,
         ["Tessarindel.Game.Platform.Promotion.YinLiuCfgVo.Reading"] = Kind.Cache,
+        ["Tessarindel.Game.Battle.Teams.UnitForceHelper.Names"] = Kind.Constant,
+        ["Tessarindel.Game.Battle.Registry.PoolCfgTable.Options"] = Kind.Cache,
         ["Tessarindel.Game.Platform.GiftCodes.TapGiftHelper.Record"] = Kind.Cache,
         ["Tessarindel.Game.Framework.Util.ClearUtils.Parts"] = Kind.Scratch,
     };
