@@ -6,10 +6,12 @@ namespace Tessarindel.Smoke;
 /// </summary>
 public sealed class PlatformSmokeTests
 {
-    private const int Card = 0x24283A;
-    private const int Close = 0xC84040;
-    private const int Marking = 0xFFD666;
-    private const int Countdown = 0xF0F4FF;
+    // The theme's panel over its backdrop, its danger red, gold and ink.
+    private const int Card = 0x151E31;
+    private const int Close = 0xE04E48;
+    private const int Marking = 0xFFC848;
+    private const int Countdown = 0xE8EEFA;
+    private const int Backdrop = 0x080C16;
 
     [Fact]
     public void A_desktop_login_then_a_rewarded_advert_shows_the_marked_stand_in_counting_down()
@@ -25,12 +27,12 @@ public sealed class PlatformSmokeTests
 
         // The 1920 × 1080 layout at 2/3 in the 1280 × 720 window: the card, its marking at the top,
         // the countdown in the middle and the close button below.
-        Assert.True(image.ShareNear(225, 160, 300, 190, Card, 10) > 0.9, "the advert card is missing");
-        Assert.True(image.ShareNear(550, 482, 570, 532, Close, 12) > 0.9, "the close button is missing");
-        Assert.True(image.ShareNear(280, 190, 1000, 265, Marking, 40) > 0.02, "the stand-in marking is not drawn");
-        Assert.True(image.ShareNear(320, 330, 960, 410, Countdown, 30) > 0.05, "the countdown is not drawn");
+        Assert.True(image.ShareNear(225, 240, 300, 330, Card, 10) > 0.9, "the advert card is missing");
+        Assert.True(image.ShareNear(548, 516, 572, 562, Close, 12) > 0.9, "the close button is missing");
+        Assert.True(image.ShareNear(300, 160, 980, 235, Marking, 40) > 0.02, "the stand-in marking is not drawn");
+        Assert.True(image.ShareNear(310, 345, 970, 415, Countdown, 30) > 0.05, "the countdown is not drawn");
 
         // Outside the card the backdrop covers the window.
-        Assert.True(image.ShareNear(20, 20, 180, 700, 0x060810, 12) > 0.9, "the backdrop does not cover the game");
+        Assert.True(image.ShareNear(20, 20, 180, 700, Backdrop, 12) > 0.9, "the backdrop does not cover the game");
     }
 }

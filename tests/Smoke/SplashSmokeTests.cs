@@ -3,8 +3,10 @@ namespace Tessarindel.Smoke;
 /// <summary>The start of the game: the splash title card, left at once for the consent screen on the desktop.</summary>
 public sealed class SplashSmokeTests
 {
-    private const int Backdrop = 0x060914;
-    private const int Title = 0xECF2FF;
+    // The theme's backdrop, ink and accent.
+    private const int Backdrop = 0x080C16;
+    private const int Title = 0xE8EEFA;
+    private const int Subtitle = 0x46CCFF;
     private const int ConsentPanel = 0x151E31;
 
     [Fact]
@@ -13,7 +15,8 @@ public sealed class SplashSmokeTests
         var image = AppRunner.Shoot("splash-card", "--demo", "splash", "--frames", "1").Image;
 
         Assert.True(image.ShareNear(20, 20, 300, 700, Backdrop, 8) > 0.95, "the card's backdrop is missing");
-        Assert.True(image.ShareNear(410, 285, 870, 360, Title, 40) > 0.2, "the title is not drawn");
+        Assert.True(image.ShareNear(455, 310, 825, 370, Title, 40) > 0.2, "the title is not drawn");
+        Assert.True(image.ShareNear(400, 405, 880, 437, Subtitle, 40) > 0.05, "the subtitle is not drawn under the title");
     }
 
     [Fact]

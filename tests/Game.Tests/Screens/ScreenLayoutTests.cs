@@ -1,7 +1,11 @@
 using Tessarindel.App.Demos;
 using Tessarindel.Game.Interface.Consent;
 using Tessarindel.Game.Interface.Tutorial;
+using Tessarindel.Game.Platform.Promotion;
+using Tessarindel.Game.Platform.Splash;
+using Tessarindel.Game.Platform.StandIns;
 using Tessarindel.Game.Screens.Kit;
+using Tessarindel.Game.Tests.Platform;
 
 namespace Tessarindel.Game.Tests.Screens;
 
@@ -90,6 +94,40 @@ public sealed class ScreenLayoutTests : ScreenWorld
         parts.Fleet.GameObject.SetActive(false);
         parts.Shop.GameObject.SetActive(true);
         parts.Offer.Content = PanelDemo.ShopOffer;
+        LayoutAudit.Holds(width, height, parts);
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void The_stand_in_advert_holds_counting_down_and_finished(int width, int height)
+    {
+        var parts = StandInAdvertLayout.Build();
+        Frame();
+        parts.Countdown.Content = "广告剩余 5 秒 / 5 s left";
+        LayoutAudit.Holds(width, height, parts);
+
+        parts.Countdown.Content = StandInAdvertLayout.FinishedText;
+        LayoutAudit.Holds(width, height, parts);
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void The_splash_title_card_holds(int width, int height)
+    {
+        // An ad network that never answers keeps the card up while it is checked.
+        var parts = SplashLayout.Build(new FakeSplashAdSdk { Init = FakeSplashAdSdk.InitOutcome.Silent });
+        Frame();
+        LayoutAudit.Holds(width, height, parts);
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void The_insert_screen_holds_with_a_long_text(int width, int height)
+    {
+        var parts = InsertScreenLayout.Build(ScreenScene.Build().Screens);
+        Frame();
+        parts.Desc.Content = "星舰远征 新赛季开启，立即前往体验！全新舰船与星域等你探索，限时活动奖励丰厚，快来加入舰队吧！"
+            + "Star fleet season two is here: new ships, new sectors and rewards for a limited time.";
         LayoutAudit.Holds(width, height, parts);
     }
 }

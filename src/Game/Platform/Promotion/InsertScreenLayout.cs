@@ -1,53 +1,54 @@
 using System.Numerics;
 using Tessarindel.Engine;
 using Tessarindel.Engine.UI;
-using S = Tessarindel.Game.Platform.Promotion.InsertScreenStyle;
+using Tessarindel.Game.Screens.Kit;
 
 namespace Tessarindel.Game.Platform.Promotion;
 
-/// <summary>Builds "Panel_InsertScreen" under a canvas: a dimmed backdrop, a card with the picture, the text, the go button and the close button.</summary>
+/// <summary>
+/// Builds "Panel_InsertScreen" under a canvas: a dimming that takes the clicks meant for what
+/// lies beneath, and a card with the picture, the text under it and the go button, and the
+/// close button in the card's top right corner beside the picture.
+/// </summary>
 public static class InsertScreenLayout
 {
+    public const string GoLabel = "前往";
+    public const string CloseLabel = "×";
+
+    public static readonly Vector2 CardSize = new(960, 760);
+
+    /// <summary>The promotion pictures are drawn twice as wide as high.</summary>
+    public static readonly Vector2 PictureSize = new(720, 360);
+
+    public static readonly Vector2 GoSize = new(380, 0);
+    public static readonly Vector2 CloseSize = new(72, 72);
+
     public sealed record Parts(UICtrl_InsertScreen Screen, Image Icon, Text Desc, Button Go, Button Close);
 
     public static Parts Build(Transform canvas)
     {
         ArgumentNullException.ThrowIfNull(canvas);
-        var panel = UiObjects.Create(UICtrl_InsertScreen.PanelName, canvas);
-        panel.Rect().Stretch();
-        var backdrop = panel.AddComponent<Image>();
-        backdrop.Colour = S.Backdrop;
+        var panel = Ui.Screen(canvas, UICtrl_InsertScreen.PanelName);
+        Ui.ModalBackdrop(panel);
 
-        var card = UiObjects.Create<Image>("Card", panel.Transform, Vector2.Zero, S.CardSize);
-        card.Colour = S.Card;
-        card.CornerRadius = S.CardRadius;
+        var card = Ui.Panel(panel, "Card", Anchors.Centre, CardSize);
+        var body = Ui.Column(card, "Body", Anchors.Fill, Vector2.Zero, spacing: Theme.GapLarge, padding: Theme.Padding + 16, align: TextAnchor.MiddleCenter);
+        var picture = Ui.Row(body, "Picture", align: TextAnchor.MiddleCenter);
+        var icon = Ui.Picture(picture, "IconFrame", "Icon", PictureSize);
+        var desc = Ui.Label(body, "Desc", string.Empty, Theme.Body, TextAnchor.MiddleCenter);
+        Ui.Grow(desc, 1f, 1f);
+        var actions = Ui.Row(body, "Actions", align: TextAnchor.MiddleCenter);
+        var go = Ui.Button(actions, "BtnGo", GoLabel, Theme.Primary, GoSize);
 
-        var frame = UiObjects.Create<Image>("IconFrame", card.Transform, S.IconAt, S.IconSize);
-        frame.Colour = S.IconFrame;
-        var icon = UiObjects.Create<Image>("Icon", frame.Transform, Vector2.Zero, S.IconSize);
-        icon.PreserveAspect = true;
-        icon.RaycastTarget = false;
+        // The close button sits in the corner, out of the column, clear of the picture beside it.
+        var close = Ui.Button(card, "BtnClose", CloseLabel, Theme.Secondary, CloseSize);
+        Ui.Place(close.Rect(), Anchors.TopRight, CloseSize, new Vector2(Theme.Margin - Theme.Gap, Theme.Margin - Theme.Gap));
 
-        var desc = PlatformUi.Label(card.Transform, "Desc", string.Empty, S.DescFontSize, S.TextColour, S.DescAt, S.DescSize);
-        var go = MakeButton(card.Transform, "BtnGo", S.GoLabel, S.GoAt, S.GoSize, S.Go);
-        var close = MakeButton(card.Transform, "BtnClose", S.CloseLabel, S.CloseAt, S.CloseSize, S.Close);
-
-        var screen = panel.AddComponent<UICtrl_InsertScreen>();
+        var screen = panel.GameObject.AddComponent<UICtrl_InsertScreen>();
         screen.icon = icon;
         screen.desc = desc;
         go.OnClick.AddListener(screen.ToApp);
         close.OnClick.AddListener(screen.OnClick_Close);
         return new Parts(screen, icon, desc, go, close);
-    }
-
-    private static Button MakeButton(Transform parent, string name, string text, Vector2 at, Vector2 size, Color colour)
-    {
-        var image = UiObjects.Create<Image>(name, parent, at, size);
-        image.Colour = colour;
-        image.CornerRadius = S.ButtonRadius;
-        var button = image.GameObject.AddComponent<Button>();
-        button.TargetGraphic = image;
-        PlatformUi.Label(image.Transform, "Label", text, S.ButtonFontSize, S.TextColour, Vector2.Zero, size);
-        return button;
     }
 }

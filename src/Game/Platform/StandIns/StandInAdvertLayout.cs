@@ -1,13 +1,14 @@
 using System.Numerics;
 using Tessarindel.Engine;
 using Tessarindel.Engine.UI;
+using Tessarindel.Game.Screens.Kit;
 
 namespace Tessarindel.Game.Platform.StandIns;
 
 /// <summary>
-/// The desktop's stand-in advert: its own top-most canvas whose backdrop takes every click
-/// meant for the game below, the marking that says nothing is contacted, the countdown and the
-/// close button. Every colour and size of it is here.
+/// The desktop's stand-in advert: its own top-most canvas whose backdrop hides the game and
+/// takes every click meant for it, and one card with the marking that says nothing is
+/// contacted, the countdown and the close button, top to bottom.
 /// </summary>
 public static class StandInAdvertLayout
 {
@@ -18,24 +19,8 @@ public static class StandInAdvertLayout
     /// <summary>Above every game canvas, so nothing of the game can be touched while it shows.</summary>
     public const int SortingOrder = 32000;
 
-    public const int MarkingSize = 40;
-    public const int CountdownSize = 96;
-    public const int CloseSize = 36;
-    public const float CornerRadius = 24f;
-
-    public static readonly Color BackdropColour = new(0.02f, 0.03f, 0.06f, 0.92f);
-    public static readonly Color CardColour = Color.FromBytes(36, 40, 58);
-    public static readonly Color MarkingColour = Color.FromBytes(255, 214, 102);
-    public static readonly Color CountdownColour = Color.FromBytes(240, 244, 255);
-    public static readonly Color CloseColour = Color.FromBytes(200, 64, 64);
-
-    public static readonly Vector2 CardSize = new(1280, 640);
-    public static readonly Vector2 MarkingBox = new(1200, 150);
-    public static readonly Vector2 MarkingAt = new(0, 200);
-    public static readonly Vector2 CountdownBox = new(1200, 180);
-    public static readonly Vector2 CountdownAt = new(0, -10);
-    public static readonly Vector2 CloseBox = new(300, 96);
-    public static readonly Vector2 CloseAt = new(0, -220);
+    public static readonly Vector2 CardSize = new(1280, 720);
+    public static readonly Vector2 CloseSize = new(300, 0);
 
     public sealed record Parts(Canvas Canvas, Image Backdrop, Text Marking, Text Countdown, Button Close, StandInAdvertView View);
 
@@ -46,24 +31,20 @@ public static class StandInAdvertLayout
             new GameObject("EventSystem").AddComponent<EventSystem>();
         }
 
+        // No screen services here: the advert lies over whatever scene asked for it and leaves
+        // that scene's bus, router and sound as they are.
         var canvas = UiObjects.CreateCanvas("StandInAdvertCanvas", SortingOrder);
-        var backdrop = UiObjects.Create("Backdrop", canvas.Transform).AddComponent<Image>();
-        backdrop.Rect().Stretch();
-        backdrop.Colour = BackdropColour;
-        backdrop.RaycastTarget = true;
+        var backdrop = Ui.ModalBackdrop(canvas.Transform, "Backdrop");
+        // An advert fills the screen: the game is hidden, not dimmed.
+        backdrop.Colour = Theme.Backdrop;
 
-        var card = UiObjects.Create<Image>("Card", canvas.Transform, Vector2.Zero, CardSize);
-        card.Colour = CardColour;
-        card.CornerRadius = CornerRadius;
-        var marking = PlatformUi.Label(card.Transform, "Marking", Marking, MarkingSize, MarkingColour, MarkingAt, MarkingBox);
-        var countdown = PlatformUi.Label(card.Transform, "Countdown", string.Empty, CountdownSize, CountdownColour, CountdownAt, CountdownBox);
-
-        var closeImage = UiObjects.Create<Image>("BtnClose", card.Transform, CloseAt, CloseBox);
-        closeImage.Colour = CloseColour;
-        closeImage.CornerRadius = CornerRadius;
-        var close = closeImage.GameObject.AddComponent<Button>();
-        close.TargetGraphic = closeImage;
-        PlatformUi.Label(closeImage.Transform, "Label", CloseText, CloseSize, CountdownColour, Vector2.Zero, CloseBox);
+        var card = Ui.Panel(canvas.Transform, "Card", Anchors.Centre, CardSize);
+        var body = Ui.Column(card, "Body", Anchors.Fill, Vector2.Zero, spacing: Theme.GapLarge, padding: Theme.Padding + 16, align: TextAnchor.MiddleCenter);
+        var marking = Ui.Label(body, "Marking", Marking, Theme.Heading, TextAnchor.MiddleCenter, Theme.Gold);
+        var countdown = Ui.Title(body, "Countdown", string.Empty, Theme.Hero, TextAnchor.MiddleCenter);
+        Ui.Grow(countdown, 1f, 1f);
+        var actions = Ui.Row(body, "Actions", align: TextAnchor.MiddleCenter);
+        var close = Ui.Button(actions, "BtnClose", CloseText, Theme.Danger, CloseSize);
 
         var view = canvas.GameObject.AddComponent<StandInAdvertView>();
         view.countdown = countdown;

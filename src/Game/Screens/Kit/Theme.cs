@@ -58,6 +58,9 @@ public static class Theme
         new Color(0.6f, 0.6f, 0.64f, 0.5f));
 
     // Text sizes.
+
+    /// <summary>One line that is the whole message of a screen: a name on a title card, a countdown.</summary>
+    public const int Hero = 96;
     public const int Display = 60;
     public const int Title = 48;
     public const int Heading = 38;

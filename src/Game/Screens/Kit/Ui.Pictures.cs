@@ -60,4 +60,24 @@ public static partial class Ui
         label.RectTransform.Stretch();
         return gauge;
     }
+
+    /// <summary>
+    /// A picture of a given size, such as a downloaded banner: a dark frame of
+    /// <paramref name="size"/>, so a picture of another shape sits on dark bars, and the picture
+    /// filling it in its own colours, kept in proportion. Returns the picture; its parent is the
+    /// frame. Takes no clicks.
+    /// </summary>
+    public static Image Picture(Transform parent, string frameName, string name, Vector2 size)
+    {
+        var frame = Surface(parent, frameName, Theme.Well, 0f);
+        frame.RaycastTarget = false;
+        frame.RectTransform.SizeDelta = size;
+        Ask(frame.GameObject, size);
+        var picture = UiObjects.Create(name, frame.Transform).AddComponent<Image>();
+        picture.RectTransform.Stretch();
+        picture.Colour = Theme.AsDrawn;
+        picture.PreserveAspect = true;
+        picture.RaycastTarget = false;
+        return picture;
+    }
 }
