@@ -14,6 +14,8 @@ public sealed class HudDemo : IDemo
 {
     public string Name => "hud";
 
+    public string Summary => "bars, waypoint markers and floating damage numbers over ships";
+
     public void Build(World world)
     {
         var main = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };

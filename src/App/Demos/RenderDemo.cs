@@ -24,6 +24,9 @@ public sealed class RenderDemo : IDemo
 
     public string Name => "render";
 
+
+    public string Summary => "ships, trails, particles, a laser beam and two cameras";
+
     public void Build(World world)
     {
         RenderSettings.SunDirection = new Vector3(-0.4f, -0.7f, 0.6f);
