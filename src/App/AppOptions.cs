@@ -80,7 +80,8 @@ public sealed record AppOptions
 
                     options = options with { Demo = demo };
                     break;
-                case "--set" or _ when arg.StartsWith("--set=", StringComparison.Ordinal):
+                case "--set":
+                case not null when arg.StartsWith("--set=", StringComparison.Ordinal):
                     var pair = arg == "--set" ? Next() : arg["--set=".Length..];
                     if (pair is null || !pair.Contains('='))
                     {

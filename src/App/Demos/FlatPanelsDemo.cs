@@ -15,7 +15,6 @@ public sealed class FlatPanelsDemo : IDemo
 
     public string Name => "flat-panels";
 
-
     public string Summary => "a canvas of plain colour panels, no textures";
 
     public void Build(World world)

@@ -16,7 +16,6 @@ public sealed class IconCaptureDemo : IDemo
 
     public string Name => "icons";
 
-
     public string Summary => "writes PNG icons of three models (--set iconFolder=PATH, else a temporary folder)";
 
     public void Build(World world)

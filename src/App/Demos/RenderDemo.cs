@@ -24,7 +24,6 @@ public sealed class RenderDemo : IDemo
 
     public string Name => "render";
 
-
     public string Summary => "ships, trails, particles, a laser beam and two cameras";
 
     public void Build(World world)

@@ -24,7 +24,6 @@ public sealed class UiDemo : IDemo
 
     public string Name => "ui";
 
-
     public string Summary => "the UI toolkit: rich text, button, slider, toggle, list, bars, text field";
 
     public void Build(World world)
