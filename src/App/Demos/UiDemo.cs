@@ -57,8 +57,9 @@ public sealed class UiDemo : IDemo
         start.OnClick.AddListener(() =>
         {
             count++;
-            clicks.Content = string.Create(CultureInfo.InvariantCulture, $"已点击 {count} 次 · clicked {count} times");
-            Log.Info(string.Create(CultureInfo.InvariantCulture, $"UI demo: start button clicked {count} time(s)"));
+            var times = count == 1 ? "time" : "times";
+            clicks.Content = string.Create(CultureInfo.InvariantCulture, $"已点击 {count} 次 · clicked {count} {times}");
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"UI demo: start button clicked {count} {times}"));
         });
 
         var volume = Label(panel.Transform, "VolumeLabel", "音量 Volume：50%", 28, new Vector2(-600, -70), new Vector2(340, 50));
