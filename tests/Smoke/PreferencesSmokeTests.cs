@@ -48,10 +48,20 @@ public sealed class PreferencesSmokeTests
         Assert.True(result.ExitCode == 0, result.Errors);
         var errors = result.Errors.Split('\n').Where(l => l.StartsWith("error: ", StringComparison.Ordinal)).ToArray();
         var error = Assert.Single(errors);
-        Assert.StartsWith($"error: Preferences file '{prefs}' cannot be opened (", error);
+        Assert.StartsWith($"error: Preferences file '{prefs}' cannot be opened for reading and writing (", error);
         Assert.EndsWith(". Progress cannot be saved this session: preferences are kept in memory only.", error.TrimEnd());
         Assert.Equal(before, File.ReadAllBytes(prefs));
         Assert.Equal(["preferences.db"], Directory.GetFiles(folder).Select(Path.GetFileName));
         Assert.DoesNotContain("kept for the next save", result.Errors);
+
+        if (asOther is not null)
+        {
+            // No file yet, in a folder this user may not write: nothing is made there, and the run says so.
+            environment["TESSARINDEL_PREFS"] = Path.Combine(folder, "other.db");
+            var fresh = AppRunner.Run(Limit, environment, ["--headless", "--frames", "5"], asOther);
+            Assert.True(fresh.ExitCode == 0, fresh.Errors);
+            Assert.Contains($"error: Preferences file '{Path.Combine(folder, "other.db")}' cannot be created in '{folder}' (", fresh.Errors);
+            Assert.Equal(["preferences.db"], Directory.GetFiles(folder).Select(Path.GetFileName));
+        }
     }
 }

@@ -22,7 +22,7 @@ public sealed class StartupErrorSmokeTests
             { "screenshot headless", ["--headless", "--frames", "1", "--screenshot", "x.png"], null, null, 2, "--screenshot cannot be used with --headless: a headless run draws nothing." },
             { "content folder missing", ["--headless", "--frames", "1"], "TESSARINDEL_CONTENT", "{folder}/no-content", 1, "error: content folder '{folder}/no-content' is missing: the game cannot start without it (reinstall the game)" },
             { "font missing", ["--headless", "--frames", "1"], "TESSARINDEL_CONTENT", "{folder}/content", 1, "error: font '{folder}/content/Fonts/NotoSansSC-Regular.otf' is missing: the game cannot show text without it (reinstall the game)" },
-            { "font broken", ["--headless", "--frames", "1"], "TESSARINDEL_CONTENT", "{folder}/broken", 1, "error: font '{folder}/broken/Fonts/NotoSansSC-Regular.otf' cannot be read (" },
+            { "font broken", ["--headless", "--frames", "1"], "TESSARINDEL_CONTENT", "{folder}/broken", 1, "error: font '{folder}/broken/Fonts/NotoSansSC-Regular.otf' cannot be read (it is cut short or not a font file): the game cannot show text without it (reinstall the game)" },
             { "screenshot folder under a file", ["--frames", "1", "--screenshot", "{folder}/plain/sub/x.png"], null, null, 1, "error: Screenshot could not be written to '{folder}/plain/sub/x.png' (" },
         };
         return data;

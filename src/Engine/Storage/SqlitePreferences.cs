@@ -213,6 +213,13 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         var existed = File.Exists(FilePath);
         try
         {
+            if (existed)
+            {
+                // SQLite opens a file it may not write read-only without a word, and every save
+                // would fail later; asking for write access first names the problem at start.
+                using var probe = new FileStream(FilePath, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite);
+            }
+
             _connection = Connect();
             ReadAll(_connection);
             return;
@@ -251,10 +258,20 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
             return $"Preferences folder '{folder}' does not exist and cannot be created ({e.Message})";
         }
 
-        return e is SqliteException { SqliteErrorCode: 5 or 6 }
+        if (e is SqliteException { SqliteErrorCode: 5 or 6 })
+        {
             // Busy or locked: another copy of the game holds the file.
-            ? $"Preferences file '{FilePath}' is in use by another process ({e.Message})"
-            : $"Preferences file '{FilePath}' cannot be opened ({e.Message})";
+            return $"Preferences file '{FilePath}' is in use by another process ({e.Message})";
+        }
+
+        if (Directory.Exists(FilePath))
+        {
+            return $"Preferences file '{FilePath}' cannot be opened: a folder has its name";
+        }
+
+        return File.Exists(FilePath)
+            ? $"Preferences file '{FilePath}' cannot be opened for reading and writing ({e.Message})"
+            : $"Preferences file '{FilePath}' cannot be created in '{folder}' ({e.Message})";
     }
 
     private void MoveAsideAndStartFresh(string reason)

@@ -71,10 +71,10 @@ public sealed class SqlitePreferencesDamageTests : IDisposable
     public static TheoryData<string, string> Unreachable => new()
     {
         // The path is taken by a folder: SQLite cannot open it, but nothing in it is damaged.
-        { "folder at the path", "cannot be opened" },
+        { "folder at the path", "Preferences file '{path}' cannot be opened: a folder has its name." },
 
         // The folder to hold the file sits under a plain file, so it cannot be made.
-        { "folder under a file", "does not exist and cannot be created" },
+        { "folder under a file", "Preferences folder '{folder}' does not exist and cannot be created (" },
     };
 
     [Theory]
@@ -104,9 +104,9 @@ public sealed class SqlitePreferencesDamageTests : IDisposable
             preferences.Save();
         }
 
+        // Told once, at opening; the saves after it say nothing more.
         var error = Assert.Single(_log.Texts(LogType.Error));
-        var named = what == "folder at the path" ? $"Preferences file '{path}'" : $"Preferences folder '{Path.GetDirectoryName(path)}'";
-        Assert.StartsWith($"{named} {said} (", error);
+        Assert.StartsWith(said.Replace("{path}", path, StringComparison.Ordinal).Replace("{folder}", Path.GetDirectoryName(path), StringComparison.Ordinal), error);
         Assert.EndsWith(". Progress cannot be saved this session: preferences are kept in memory only.", error);
         Assert.Equal(entriesBefore, Directory.GetFileSystemEntries(_folder.Path, "*", SearchOption.AllDirectories).Order().ToArray());
     }

@@ -69,9 +69,14 @@ public sealed class Font
 
             problem = $"font '{Resources.ContentPath(path + "-Regular.otf") ?? path}' is missing";
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException or IndexOutOfRangeException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             problem = $"font '{file ?? path}' cannot be read ({e.Message})";
+        }
+        catch (Exception e) when (e is ArgumentException or IndexOutOfRangeException)
+        {
+            // A table offset past the end of the bytes: a cut file, or something else named like a font.
+            problem = $"font '{file ?? path}' cannot be read (it is cut short or not a font file)";
         }
 
         return null;
