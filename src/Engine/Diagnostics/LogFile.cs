@@ -132,8 +132,16 @@ public sealed class LogFile : IDisposable
         catch (IOException)
         {
             // A full disk mid-run: stop writing the file rather than fail every later line.
-            _writer.Dispose();
+            var writer = _writer;
             _writer = null;
+            try
+            {
+                writer.Dispose();
+            }
+            catch (IOException)
+            {
+                // Its last buffered line cannot reach the disk either; the console has it.
+            }
         }
     }
 
