@@ -19,6 +19,7 @@ public sealed class StartupErrorSmokeTests
             { "no display", ["--frames", "1"], "DISPLAY", null, 1, "error: no display found: run with --headless, or under xvfb-run" },
             { "a display nobody serves", ["--frames", "1"], "DISPLAY", ":999", 1, "error: no display found at DISPLAY=:999: run with --headless, or under xvfb-run" },
             { "OpenGL 2.1 only", ["--frames", "1"], "MESA_GL_VERSION_OVERRIDE", "2.1", 1, "error: OpenGL 3.3 is needed; found 2.1" },
+            { "OpenGL 3.2 only", ["--frames", "1"], "MESA_GL_VERSION_OVERRIDE", "3.2", 1, "error: OpenGL 3.3 is needed; found 3.2" },
             { "screenshot headless", ["--headless", "--frames", "1", "--screenshot", "x.png"], null, null, 2, "--screenshot cannot be used with --headless: a headless run draws nothing." },
             { "content folder missing", ["--headless", "--frames", "1"], "TESSARINDEL_CONTENT", "{folder}/no-content", 1, "error: content folder '{folder}/no-content' is missing: the game cannot start without it (reinstall the game)" },
             { "font missing", ["--headless", "--frames", "1"], "TESSARINDEL_CONTENT", "{folder}/content", 1, "error: font '{folder}/content/Fonts/NotoSansSC-Regular.otf' is missing: the game cannot show text without it (reinstall the game)" },

@@ -34,9 +34,10 @@ internal static unsafe class GlxProbe
             return null;
         }
 
+        // Both stay loaded: the window library uses the same ones next, and unloading a GL
+        // driver that has made contexts is not safe on every system.
         if (!NativeLibrary.TryLoad("libGL.so.1", out var gl))
         {
-            NativeLibrary.Free(x11);
             return null;
         }
 
@@ -47,11 +48,6 @@ internal static unsafe class GlxProbe
         catch (EntryPointNotFoundException)
         {
             return null;
-        }
-        finally
-        {
-            NativeLibrary.Free(gl);
-            NativeLibrary.Free(x11);
         }
     }
 
@@ -82,19 +78,25 @@ internal static unsafe class GlxProbe
             var createName = Marshal.StringToCoTaskMemUTF8("glXCreateContextAttribsARB");
             var createWithAttributes = (delegate* unmanaged<IntPtr, IntPtr, IntPtr, int, int*, IntPtr>)api.GetProcAddress(createName);
             Marshal.FreeCoTaskMem(createName);
+            var context = IntPtr.Zero;
             if (createWithAttributes != null)
             {
                 var core = stackalloc int[] { ContextMajor, 3, ContextMinor, 3, ProfileMask, CoreProfile, 0 };
-                var context = createWithAttributes(connection, config, IntPtr.Zero, 1, core);
+                context = createWithAttributes(connection, config, IntPtr.Zero, 1, core);
                 api.Sync(connection, 0);
-                if (context != IntPtr.Zero)
-                {
-                    api.DestroyContext(connection, context);
-                    return null;
-                }
             }
 
-            return OfferedVersion(api, connection, config);
+            // Without a core context, a plain one tells which version the driver does offer.
+            // A core context is asked too: a driver may hand one out that is older than asked.
+            var made = context != IntPtr.Zero;
+            var version = Version(api, connection, config, made ? context : api.CreateNewContext(connection, config, RgbaType, IntPtr.Zero, 1));
+            if (made)
+            {
+                // A version it will not tell is given the benefit of the doubt.
+                return version is null || WindowReadiness.TooOld(version) is null ? null : version;
+            }
+
+            return version ?? "none";
         }
         finally
         {
@@ -104,12 +106,12 @@ internal static unsafe class GlxProbe
         }
     }
 
-    private static string OfferedVersion(Api api, IntPtr connection, IntPtr config)
+    /// <summary>The version text of a context made current on a one-pixel surface, then destroyed; null when it cannot be asked.</summary>
+    private static string? Version(Api api, IntPtr connection, IntPtr config, IntPtr context)
     {
-        var context = api.CreateNewContext(connection, config, RgbaType, IntPtr.Zero, 1);
         if (context == IntPtr.Zero)
         {
-            return "none";
+            return null;
         }
 
         var size = stackalloc int[] { PbufferWidth, 1, PbufferHeight, 1, 0 };
@@ -118,11 +120,11 @@ internal static unsafe class GlxProbe
         {
             if (surface == IntPtr.Zero || api.MakeCurrent(connection, surface, surface, context) == 0)
             {
-                return "none";
+                return null;
             }
 
             var text = api.GetString(GlVersion);
-            return text == null ? "none" : Marshal.PtrToStringUTF8((IntPtr)text) ?? "none";
+            return text == null ? null : Marshal.PtrToStringUTF8((IntPtr)text);
         }
         finally
         {

@@ -73,25 +73,19 @@ public static partial class WindowReadiness
     /// <summary>Whether an X connection to the display opens; null when the X library is not there to ask.</summary>
     private static bool? CanOpenX11Display(string display)
     {
+        // Left loaded: the window library loads the same one right after.
         if (!NativeLibrary.TryLoad("libX11.so.6", out var library))
         {
             return null;
         }
 
-        try
+        if (!NativeLibrary.TryGetExport(library, "XOpenDisplay", out var open)
+            || !NativeLibrary.TryGetExport(library, "XCloseDisplay", out var close))
         {
-            if (!NativeLibrary.TryGetExport(library, "XOpenDisplay", out var open)
-                || !NativeLibrary.TryGetExport(library, "XCloseDisplay", out var close))
-            {
-                return null;
-            }
+            return null;
+        }
 
-            return TryOpen(open, close, display);
-        }
-        finally
-        {
-            NativeLibrary.Free(library);
-        }
+        return TryOpen(open, close, display);
     }
 
     private static unsafe bool TryOpen(IntPtr open, IntPtr close, string display)
