@@ -55,7 +55,7 @@ public static class AppRunner
     {
         var shot = Path.Combine(NewOutputFolder(name), name + ".png");
         var result = Run(TimeSpan.FromMinutes(2), [.. args, "--screenshot", shot]);
-        Assert.True(result.ExitCode == 0, result.Errors);
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Errors}");
         return (result, PngImage.Load(shot));
     }
 

@@ -14,7 +14,7 @@ public sealed class IconCaptureSmokeTests
         File.WriteAllText(kept, "an icon made earlier");
 
         var result = AppRunner.Run(Limit, "--demo", "icons", "--frames", "30", "--set", "iconFolder=" + folder);
-        Assert.True(result.ExitCode == 0, result.Errors);
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Output}\n{result.Errors}");
         Assert.Contains($"Icon demo: icons are written to '{icons}'.", result.Errors);
 
         Assert.Equal("an icon made earlier", File.ReadAllText(kept));

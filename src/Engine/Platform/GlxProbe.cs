@@ -29,7 +29,7 @@ internal static unsafe class GlxProbe
     /// </summary>
     public static string? MissingCoreContext(string display)
     {
-        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
+        if (!WindowReadiness.TryLoadX11(out var x11))
         {
             return null;
         }
@@ -81,28 +81,40 @@ internal static unsafe class GlxProbe
             var context = IntPtr.Zero;
             if (createWithAttributes != null)
             {
-                var core = stackalloc int[] { ContextMajor, 3, ContextMinor, 3, ProfileMask, CoreProfile, 0 };
-                context = createWithAttributes(connection, config, IntPtr.Zero, 1, core);
+                var asked = stackalloc int[] { ContextMajor, 3, ContextMinor, 3, ProfileMask, CoreProfile, 0 };
+                context = createWithAttributes(connection, config, IntPtr.Zero, 1, asked);
                 api.Sync(connection, 0);
             }
 
-            // Without a core context, a plain one tells which version the driver does offer.
-            // A core context is asked too: a driver may hand one out that is older than asked.
-            var made = context != IntPtr.Zero;
-            var version = Version(api, connection, config, made ? context : api.CreateNewContext(connection, config, RgbaType, IntPtr.Zero, 1));
-            if (made)
+            // A driver may hand out a core context older than asked, so its version is read back.
+            var core = Version(api, connection, config, context);
+            if (core is not null)
             {
-                // A version it will not tell is given the benefit of the doubt.
-                return version is null || WindowReadiness.TooOld(version) is null ? null : version;
+                return WindowReadiness.TooOld(core) is null ? null : core;
             }
 
-            return version ?? "none";
+            // No core context, or one the server refused after handing it out (it cannot be made
+            // current): a plain context tells which version the driver does offer. When even that
+            // cannot be asked, the window library is given the benefit of the doubt.
+            var plain = Version(api, connection, config, api.CreateNewContext(connection, config, RgbaType, IntPtr.Zero, 1));
+            if (plain is null)
+            {
+                return context == IntPtr.Zero ? "none" : null;
+            }
+
+            if (WindowReadiness.TooOld(plain) is not null)
+            {
+                return plain;
+            }
+
+            // New enough, but the driver refused a core context outright, and the window library asks for one.
+            return context == IntPtr.Zero ? plain + " without a 3.3 core profile" : null;
         }
         finally
         {
+            // The connection is left open, as the display check leaves its own (see there).
             api.Sync(connection, 0);
             api.SetErrorHandler(previous);
-            api.CloseDisplay(connection);
         }
     }
 
@@ -145,7 +157,6 @@ internal static unsafe class GlxProbe
     private readonly struct Api(IntPtr x11, IntPtr gl)
     {
         public readonly delegate* unmanaged<IntPtr, IntPtr> OpenDisplay = (delegate* unmanaged<IntPtr, IntPtr>)NativeLibrary.GetExport(x11, "XOpenDisplay");
-        public readonly delegate* unmanaged<IntPtr, int> CloseDisplay = (delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
         public readonly delegate* unmanaged<IntPtr, int> DefaultScreen = (delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(x11, "XDefaultScreen");
         public readonly delegate* unmanaged<IntPtr, int, int> Sync = (delegate* unmanaged<IntPtr, int, int>)NativeLibrary.GetExport(x11, "XSync");
         public readonly delegate* unmanaged<void*, int> Free = (delegate* unmanaged<void*, int>)NativeLibrary.GetExport(x11, "XFree");

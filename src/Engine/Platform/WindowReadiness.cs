@@ -71,40 +71,39 @@ public static partial class WindowReadiness
     private static partial Regex VersionNumber();
 
     /// <summary>Whether an X connection to the display opens; null when the X library is not there to ask.</summary>
-    private static bool? CanOpenX11Display(string display)
+    private static unsafe bool? CanOpenX11Display(string display)
     {
-        // Left loaded: the window library loads the same one right after.
-        if (!NativeLibrary.TryLoad("libX11.so.6", out var library))
+        if (!TryLoadX11(out var library) || !NativeLibrary.TryGetExport(library, "XOpenDisplay", out var open))
         {
             return null;
         }
 
-        if (!NativeLibrary.TryGetExport(library, "XOpenDisplay", out var open)
-            || !NativeLibrary.TryGetExport(library, "XCloseDisplay", out var close))
-        {
-            return null;
-        }
-
-        return TryOpen(open, close, display);
-    }
-
-    private static unsafe bool TryOpen(IntPtr open, IntPtr close, string display)
-    {
         var name = Marshal.StringToCoTaskMemUTF8(display);
         try
         {
-            var connection = ((delegate* unmanaged<IntPtr, IntPtr>)open)(name);
-            if (connection == IntPtr.Zero)
-            {
-                return false;
-            }
-
-            ((delegate* unmanaged<IntPtr, int>)close)(connection);
-            return true;
+            // Left open: closing it just before the window library connects makes that connection
+            // fail now and then on a busy machine, and the process ends soon enough.
+            return ((delegate* unmanaged<IntPtr, IntPtr>)open)(name) != IntPtr.Zero;
         }
         finally
         {
             Marshal.FreeCoTaskMem(name);
         }
+    }
+
+    /// <summary>
+    /// Loads the X library (left loaded: the window library uses the same one right after) and
+    /// makes it thread-safe first. The window library does that itself when it starts, but the
+    /// X library requires it before any other call, and these checks come earlier.
+    /// </summary>
+    internal static unsafe bool TryLoadX11(out IntPtr library)
+    {
+        if (!NativeLibrary.TryLoad("libX11.so.6", out library) || !NativeLibrary.TryGetExport(library, "XInitThreads", out var initThreads))
+        {
+            return false;
+        }
+
+        ((delegate* unmanaged<int>)initThreads)();
+        return true;
     }
 }
