@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Tessarindel.App;
 
-/// <summary>The command line: `Tessarindel [--headless] [--frames N] [--screenshot PATH] [--dev] [--demo NAME] [--set key=value]...`.</summary>
+/// <summary>The command line: `Tessarindel [--headless] [--frames N] [--screenshot PATH] [--dev] [--demo NAME] [--set key=value]... [--help]`.</summary>
 public sealed record AppOptions
 {
     public bool Headless { get; init; }
@@ -17,8 +17,11 @@ public sealed record AppOptions
 
     public IReadOnlyList<string> Settings { get; init; } = [];
 
+    /// <summary>`--help`: print what the game takes and where it keeps its files, then stop.</summary>
+    public bool Help { get; init; }
+
     public const string Usage =
-        "usage: Tessarindel [--headless] [--frames N] [--screenshot PATH] [--dev] [--demo NAME] [--set key=value]...";
+        "usage: Tessarindel [--headless] [--frames N] [--screenshot PATH] [--dev] [--demo NAME] [--set key=value]... [--help]";
 
     /// <summary>Reads the arguments; a mistake gives a message for the player instead of options.</summary>
     public static AppOptions Parse(IReadOnlyList<string> args, out string? error)
@@ -78,7 +81,8 @@ public sealed record AppOptions
                     options = options with { Demo = demo };
                     break;
                 case "--set":
-                    var pair = Next();
+                case not null when arg.StartsWith("--set=", StringComparison.Ordinal):
+                    var pair = arg == "--set" ? Next() : arg["--set=".Length..];
                     if (pair is null || !pair.Contains('='))
                     {
                         error = "--set needs key=value.";
@@ -88,8 +92,7 @@ public sealed record AppOptions
                     settings.Add(pair);
                     break;
                 case "--help" or "-h":
-                    error = Usage;
-                    return options;
+                    return options with { Help = true };
                 default:
                     error = $"Unknown option '{arg}'.";
                     return options;
@@ -99,6 +102,11 @@ public sealed record AppOptions
         if (options.ScreenshotPath is not null && options.Frames is null)
         {
             error = "--screenshot needs --frames, so the game knows which frame to keep.";
+        }
+        else if (options.ScreenshotPath is not null && options.Headless)
+        {
+            // A headless run draws nothing, so there would be no picture to keep.
+            error = "--screenshot cannot be used with --headless: a headless run draws nothing.";
         }
 
         return options with { Settings = settings };

@@ -13,12 +13,14 @@ var options = AppOptions.Parse(args, out var error);
 if (error is not null)
 {
     Console.Error.WriteLine(error);
-    if (error != AppOptions.Usage)
-    {
-        Console.Error.WriteLine(AppOptions.Usage);
-    }
+    Console.Error.WriteLine(AppOptions.Usage);
+    return 2;
+}
 
-    return error == AppOptions.Usage ? 0 : 2;
+if (options.Help)
+{
+    Console.Out.Write(HelpText.Build());
+    return 0;
 }
 
 var demoName = options.Demo ?? "test";
@@ -29,35 +31,59 @@ if (demo is null)
     return 2;
 }
 
+using var logFile = LogFile.Start(AppPaths.StateFolder());
 var settings = EngineSettings.Load(args);
+settings.WarnAboutUnknownKeys(KnownSettings.All);
+if ((StartupChecks.Content() ?? StartupChecks.ScreenshotFolder(options.ScreenshotPath)) is { } contentProblem)
+{
+    logFile.WriteHeader(StartupChecks.VersionLine(options.Headless));
+    Log.Error(contentProblem);
+    return 1;
+}
 
-// Declared before the world so it is closed after it; closing saves anything still pending.
-using var preferences = new SqlitePreferences();
-using var world = new World(headless: options.Headless);
-world.SetService(settings);
-using var http = new HttpRequests(settings);
-world.SetService(http);
-Preferences.Use(preferences, world);
+// Closed after the world (in the finally below); closing saves anything still pending.
+SqlitePreferences? preferences = null;
 try
 {
-    // Layers, sound recipes and templates are in place before the first scene or sound needs them.
+    using var world = new World(headless: options.Headless);
+    world.SetService(settings);
+    // Layers, sound recipes and templates are in place before the first scene, the window or a sound needs them.
     GameContent.Register(world);
-    // The render set-up hook runs once, before anything of the first scene exists.
-    URPBatchingConfigurator.ConfigureURP();
-    demo.Build(world);
-    if (options.Headless)
+    WindowHost? host = null;
+    if (!options.Headless)
     {
-        HeadlessHost.Run(world, options.Frames);
-    }
-    else
-    {
-        var host = new WindowHost(world, new WindowOptions
+        host = new WindowHost(world, new WindowOptions
         {
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             // A counted run is a check or a picture: give it the same moments on every machine.
             FixedFrameSeconds = options.Frames is null ? null : 1f / 60f,
         });
+
+        // Before the player's file is opened: a machine that cannot show the game must leave it alone.
+        if (host.Open() is { } windowProblem)
+        {
+            logFile.WriteHeader(StartupChecks.VersionLine(options.Headless));
+            Log.Error(windowProblem);
+            return 1;
+        }
+    }
+
+    logFile.WriteHeader(StartupChecks.VersionLine(options.Headless));
+    preferences = new SqlitePreferences();
+    using var http = new HttpRequests(settings);
+    world.SetService(http);
+    Preferences.Use(preferences, world);
+
+    // The render set-up hook runs once, before anything of the first scene exists.
+    URPBatchingConfigurator.ConfigureURP();
+    demo.Build(world);
+    if (host is null)
+    {
+        HeadlessHost.Run(world, options.Frames);
+    }
+    else
+    {
         host.Run();
         if (options.ScreenshotPath is not null && !host.ScreenshotWritten)
         {
@@ -70,6 +96,10 @@ catch (Exception e)
 {
     Log.Exception(e, "Tessarindel stopped");
     return 1;
+}
+finally
+{
+    preferences?.Dispose();
 }
 
 return 0;

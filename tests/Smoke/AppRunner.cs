@@ -55,26 +55,54 @@ public static class AppRunner
     {
         var shot = Path.Combine(NewOutputFolder(name), name + ".png");
         var result = Run(TimeSpan.FromMinutes(2), [.. args, "--screenshot", shot]);
-        Assert.True(result.ExitCode == 0, result.Errors);
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Errors}");
         return (result, PngImage.Load(shot));
     }
 
-    public static Result Run(TimeSpan timeout, params string[] args)
+    public static Result Run(TimeSpan timeout, params string[] args) => Run(timeout, new Dictionary<string, string?>(), args);
+
+    /// <summary>
+    /// Runs the game with changes to its environment: a null value removes the variable. With
+    /// <paramref name="command"/> the game is started through it (a user switch, say).
+    /// </summary>
+    public static Result Run(TimeSpan timeout, IReadOnlyDictionary<string, string?> environment, string[] args, IReadOnlyList<string>? command = null)
     {
-        var info = new ProcessStartInfo("dotnet")
+        var info = new ProcessStartInfo(command is null ? "dotnet" : command[0])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach (var part in command?.Skip(1) ?? [])
+        {
+            info.ArgumentList.Add(part);
+        }
+
+        if (command is not null)
+        {
+            info.ArgumentList.Add("dotnet");
+        }
+
         info.ArgumentList.Add(GameDll);
         foreach (var arg in args)
         {
             info.ArgumentList.Add(arg);
         }
 
-        // Never touch the player's real preferences from a test.
+        // Never touch the player's real preferences or log from a test.
         info.Environment["TESSARINDEL_PREFS"] = Path.Combine(NewOutputFolder("prefs"), "preferences.db");
+        info.Environment["XDG_STATE_HOME"] = NewOutputFolder("state");
+        foreach (var (name, value) in environment)
+        {
+            if (value is null)
+            {
+                info.Environment.Remove(name);
+            }
+            else
+            {
+                info.Environment[name] = value;
+            }
+        }
 
         using var process = Process.Start(info)!;
         var output = process.StandardOutput.ReadToEndAsync();

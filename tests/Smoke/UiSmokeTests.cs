@@ -19,7 +19,7 @@ public sealed class UiSmokeTests
     public void The_ui_demo_draws_its_panel_and_answers_injected_input()
     {
         var (result, image) = AppRunner.Shoot("ui", "--demo", "ui", "--frames", "90");
-        Assert.Contains("UI demo: start button clicked 1 time(s)", result.Errors);
+        Assert.Contains("UI demo: start button clicked 1 time\n", result.Errors.ReplaceLineEndings("\n"));
 
         Assert.Equal((1280, 720), (image.Width, image.Height));
         Assert.True(image.DistinctColours(0, 0, image.Width, image.Height) > 50, "the frame looks blank");

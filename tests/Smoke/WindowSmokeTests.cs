@@ -8,7 +8,7 @@ public sealed class WindowSmokeTests
     public void Headless_run_of_300_frames_exits_cleanly()
     {
         var result = AppRunner.Run(Limit, "--headless", "--frames", "300");
-        Assert.True(result.ExitCode == 0, result.Errors);
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Errors}");
     }
 
     [Fact]

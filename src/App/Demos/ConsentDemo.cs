@@ -18,6 +18,8 @@ public sealed class ConsentDemo : IDemo
 
     public string Name => "consent";
 
+    public string Summary => "the consent screen at start; accepting goes on to the tutorial scene";
+
     public void Build(World world)
     {
         WelcomeLayout.Parts? parts = null;

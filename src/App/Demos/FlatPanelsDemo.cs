@@ -15,6 +15,8 @@ public sealed class FlatPanelsDemo : IDemo
 
     public string Name => "flat-panels";
 
+    public string Summary => "a canvas of plain colour panels, no textures";
+
     public void Build(World world)
     {
         var canvas = UiObjects.CreateCanvas("Canvas", sortingOrder: 0, matchWidthOrHeight: 1f);

@@ -15,6 +15,8 @@ public sealed class GlowCheckDemo : IDemo
 {
     public string Name => "glow";
 
+    public string Summary => "a test card for the glow pass: an emissive sphere, a dark hull and a sharp panel";
+
     public void Build(World world)
     {
         var eye = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };

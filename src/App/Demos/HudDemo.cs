@@ -15,6 +15,8 @@ public sealed class HudDemo : IDemo
 {
     public string Name => "hud";
 
+    public string Summary => "bars, waypoint markers and floating damage numbers over ships";
+
     public void Build(World world)
     {
         var main = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
@@ -38,7 +40,9 @@ public sealed class HudDemo : IDemo
         var template = UiObjects.Create("Damage", canvas.Transform);
         template.Rect().SizeDelta = new Vector2(200f, 50f);
         var floating = template.AddComponent<FloatingText>();
-        floating.Rise = new Vector2(0f, 90f);
+        // One number every quarter second for a second: rising a line (45 px) per quarter keeps
+        // the numbers over one ship stacked apart instead of printed over each other.
+        floating.Rise = new Vector2(0f, 180f);
         var label = UiObjects.Create<Text>("Label", template.Transform, Vector2.Zero, new Vector2(200f, 50f));
         label.FontSize = 36;
         label.Alignment = TextAnchor.MiddleCenter;
@@ -74,8 +78,12 @@ public sealed class HudDemo : IDemo
             flagship ??= go.Transform;
         }
 
+        // The numbers rise from above the ship's marker and name, so they never cover them.
+        var above = new GameObject("Numbers anchor");
+        above.Transform.SetParent(flagship!, worldPositionStays: false);
+        above.Transform.LocalPosition = new Vector3(0f, 2.6f, 0f);
         var spawner = new GameObject("Numbers").AddComponent<NumberSpawner>();
-        spawner.Bind(floating, canvas.Rect(), flagship!, camera);
+        spawner.Bind(floating, canvas.Rect(), above.Transform, camera);
     }
 
     /// <summary>Keeps a bar under the ship's position, as a status bar layer does.</summary>

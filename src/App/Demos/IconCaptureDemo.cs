@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tessarindel.Engine;
+using Tessarindel.Engine.Diagnostics;
 using Tessarindel.Engine.Rendering;
 using Tessarindel.Engine.Settings;
 using Tessarindel.Game.Framework.DevTools;
@@ -8,7 +9,8 @@ namespace Tessarindel.App.Demos;
 
 /// <summary>
 /// The icon tool scene: three marked models of different sizes under one camera, each written
-/// as a PNG icon. `--set iconFolder=PATH` puts the icons under PATH/tmp instead of the data folder.
+/// as a PNG icon under PATH/tmp, PATH given by `--set iconFolder=PATH`, else a fresh temporary folder;
+/// the log says where.
 /// </summary>
 public sealed class IconCaptureDemo : IDemo
 {
@@ -16,13 +18,19 @@ public sealed class IconCaptureDemo : IDemo
 
     public string Name => "icons";
 
+    public string Summary => "writes PNG icons of three models (--set iconFolder=PATH, else a temporary folder)";
+
     public void Build(World world)
     {
+        // A demo must not write into the player's data folder: a given folder, else a fresh temporary one.
         var folder = world.TryGetService<EngineSettings>()?.Get(FolderSetting) ?? string.Empty;
-        if (folder.Length > 0)
+        if (folder.Length == 0)
         {
-            CatpByCamera.DataFolder = folder;
+            folder = Directory.CreateTempSubdirectory("tessarindel-icons-").FullName;
         }
+
+        CatpByCamera.DataFolder = folder;
+        Log.Info($"Icon demo: icons are written to '{Path.Combine(Path.GetFullPath(folder), "tmp")}'.");
 
         var tool = new GameObject("IconTool");
         var cameraObject = new GameObject("IconCamera");

@@ -21,6 +21,8 @@ public sealed class InsertScreenDemo : IDemo
 
     public string Name => "insert";
 
+    public string Summary => "the promotion file served on 127.0.0.1 and the insert screen it opens";
+
     public void Build(World world)
     {
         var server = new PromotionFileServer();

@@ -52,6 +52,8 @@ public sealed class PanelDemo : IDemo
 
     public string Name => "panel";
 
+    public string Summary => "panels opened by address: the fleet list, the shop, a picked card";
+
     public static Color HullColour(string hull) => hull switch
     {
         "FS" => Theme.Gold,

@@ -15,6 +15,8 @@ public sealed class PlatformDemo : IDemo
 
     public string Name => "platform";
 
+    public string Summary => "a desktop login, then a rewarded advert on the local stand-in";
+
     public void Build(World world)
     {
         var bus = new GameObject("EventBus").AddComponent<EventBus>();

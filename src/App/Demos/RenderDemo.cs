@@ -27,6 +27,8 @@ public sealed partial class RenderDemo : IDemo
 
     public string Name => "render";
 
+    public string Summary => "lit ships with glowing engines, beams, trails, particles, an explosion and two cameras";
+
     public void Build(World world)
     {
         RenderSettings.SunDirection = new Vector3(-0.4f, -0.7f, 0.6f);

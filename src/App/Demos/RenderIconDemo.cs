@@ -27,6 +27,8 @@ public sealed class RenderIconDemo : IDemo
 
     public string Name => "render-icon";
 
+    public string Summary => "a ship icon rendered to a texture, written as PNG and shown on a billboard";
+
     public void Build(World world)
     {
         var main = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };

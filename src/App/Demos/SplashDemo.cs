@@ -15,6 +15,8 @@ public sealed class SplashDemo : IDemo
 {
     public string Name => "splash";
 
+    public string Summary => "the splash title card, then the consent screen of the start scene";
+
     public void Build(World world)
     {
         SplashLayout.Register(world, () => new DesktopSplashAdSdk());

@@ -9,6 +9,8 @@ public sealed class TestSceneDemo : IDemo
 {
     public string Name => "test";
 
+    public string Summary => "a few shapes turning over a grid (the default)";
+
     public void Build(World world)
     {
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };

@@ -20,6 +20,8 @@ public sealed class TutorialDemo : IDemo
 
     public string Name => "tutorial";
 
+    public string Summary => "the first tutorial steps over its test scene";
+
     public void Build(World world)
     {
         var parts = GuideTestScene.Build();

@@ -22,6 +22,8 @@ public sealed class UiDemo : IDemo
 
     public string Name => "ui";
 
+    public string Summary => "the UI toolkit: rich text, button, slider, toggle, list, bars, text field";
+
     /// <summary>What the demo's screen is made of, for its script and for layout checks.</summary>
     public sealed record Parts(
         RectTransform Panel,
@@ -69,8 +71,9 @@ public sealed class UiDemo : IDemo
         start.OnClick.AddListener(() =>
         {
             count++;
-            clicks.Content = string.Create(CultureInfo.InvariantCulture, $"已点击 {count} 次 · clicked {count} times");
-            Log.Info(string.Create(CultureInfo.InvariantCulture, $"UI demo: start button clicked {count} time(s)"));
+            var times = count == 1 ? "time" : "times";
+            clicks.Content = string.Create(CultureInfo.InvariantCulture, $"已点击 {count} 次 · clicked {count} {times}");
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"UI demo: start button clicked {count} {times}"));
         });
 
         var volume = Ui.Label(controls, "VolumeLabel", "音量 Volume：50%");

@@ -25,7 +25,12 @@ internal sealed class RaylibAudioDevice : IAudioDevice
     /// <summary>Opens the default output; null when there is none (the caller falls back to silence).</summary>
     public static RaylibAudioDevice? TryOpen()
     {
+        AlsaMessages.Silence();
+
+        // Without a sound card the library warns on its own; the caller says it once, plainly.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (Raylib.IsAudioDeviceReady())
         {
             return new RaylibAudioDevice();

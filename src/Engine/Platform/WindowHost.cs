@@ -32,21 +32,63 @@ public sealed class WindowHost : IFramePresenter
     /// <summary>True after the screenshot was written.</summary>
     public bool ScreenshotWritten { get; private set; }
 
-    public void Run()
+    /// <summary>True once <see cref="Open"/> made a window with a usable drawing context.</summary>
+    public bool IsOpen { get; private set; }
+
+    /// <summary>
+    /// Opens the window and checks it can be drawn in: a display, and an OpenGL 3.3 context.
+    /// Returns null when it can, else one line for the player (the window is closed again). Every
+    /// draw call after a failed open would crash inside the native library, so nothing may run.
+    /// </summary>
+    public string? Open()
     {
+        if (IsOpen)
+        {
+            return null;
+        }
+
+        if ((WindowReadiness.MissingDisplay() ?? WindowReadiness.MissingContext()) is { } unusable)
+        {
+            return unusable;
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Samples can only be asked for as the window opens; a tier that drops them later switches them off.
         var quality = RenderQuality.For(_world);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (quality.Msaa ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            return WindowReadiness.NoContext();
+        }
+
         quality.MsaaSamples = GlFramebuffers.WindowSamples();
         if (quality.Msaa && quality.MsaaSamples == 0)
         {
             Log.Info("The graphics driver offers no multisampling; edges are drawn without it.");
         }
-        Raylib.SetExitKey(KeyboardKey.Null);
+
         GraphicsDeviceInfo.Current = GraphicsDeviceInfo.ReadFromOpenGl();
+        if (WindowReadiness.TooOld(GraphicsDeviceInfo.Current.Version) is { } tooOld)
+        {
+            Raylib.CloseWindow();
+            GraphicsDeviceInfo.Current = GraphicsDeviceInfo.Null;
+            return tooOld;
+        }
+
+        Raylib.SetExitKey(KeyboardKey.Null);
         Log.Info("Graphics device: " + GraphicsDeviceInfo.Current.Name + ", " + GraphicsDeviceInfo.Current.Version);
+        IsOpen = true;
+        return null;
+    }
+
+    public void Run()
+    {
+        if (Open() is { } problem)
+        {
+            throw new InvalidOperationException(problem);
+        }
+
         _world.TargetFrameRate = _options.TargetFps;
         ApplyPacing();
         _world.Presenter = this;

@@ -26,7 +26,18 @@ public sealed class EngineSettings
     /// <summary>How long a web request may take when no setting says otherwise.</summary>
     public static readonly TimeSpan DefaultHttpTimeout = TimeSpan.FromSeconds(10);
 
+    /// <summary>Environment variable holding another content folder (tests, modded installs).</summary>
+    public const string ContentVariable = "TESSARINDEL_CONTENT";
+
+    private static readonly byte[] ByteOrderMark = [0xEF, 0xBB, 0xBF];
+
     private readonly Dictionary<string, (string Value, string Source)> _values = new(StringComparer.OrdinalIgnoreCase);
+
+    // Names as written in the file and on the command line, to point out the mistyped ones.
+    private readonly List<(string Name, string Source)> _written = new();
+
+    // Each bad value is reported once per run, however often it is read.
+    private readonly HashSet<string> _reported = new(StringComparer.OrdinalIgnoreCase);
 
     public string TuningHost => Get(SettingKeys.TuningHost);
 
@@ -49,7 +60,11 @@ public sealed class EngineSettings
                 return TimeSpan.FromSeconds(seconds);
             }
 
-            Log.Warning($"Setting '{SettingKeys.HttpTimeoutSeconds}' must be above zero; using {DefaultHttpTimeout.TotalSeconds.ToString(CultureInfo.InvariantCulture)} s.");
+            if (_reported.Add(SettingKeys.HttpTimeoutSeconds))
+            {
+                Log.Warning($"Setting '{SettingKeys.HttpTimeoutSeconds}' must be above zero; using {DefaultHttpTimeout.TotalSeconds.ToString(CultureInfo.InvariantCulture)} s.");
+            }
+
             return DefaultHttpTimeout;
         }
     }
@@ -71,7 +86,10 @@ public sealed class EngineSettings
     public bool IsDevelopment => GetBool(SettingKeys.Dev);
 
     /// <summary>Reads the settings of this process: its environment and the given command line.</summary>
-    public static EngineSettings Load(IReadOnlyList<string> arguments)
+    public static EngineSettings Load(IReadOnlyList<string> arguments) => Load(arguments, ProcessEnvironment());
+
+    /// <summary>This process's environment variables by name.</summary>
+    public static IReadOnlyDictionary<string, string> ProcessEnvironment()
     {
         var environment = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (DictionaryEntry entry in Environment.GetEnvironmentVariables())
@@ -79,7 +97,7 @@ public sealed class EngineSettings
             environment[(string)entry.Key] = entry.Value as string ?? string.Empty;
         }
 
-        return Load(arguments, environment);
+        return environment;
     }
 
     public static EngineSettings Load(IReadOnlyList<string> arguments, IReadOnlyDictionary<string, string> environment)
@@ -122,6 +140,27 @@ public sealed class EngineSettings
     public bool GetBool(string key, bool defaultValue = false) =>
         Parse(key, defaultValue, "true or false", TryParseBool);
 
+    /// <summary>
+    /// Warns once for each name in the settings file or on the command line that nothing reads,
+    /// naming the known one it is closest to when the difference looks like a typing slip.
+    /// </summary>
+    public void WarnAboutUnknownKeys(IReadOnlyCollection<string> known)
+    {
+        var warned = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        foreach (var (name, source) in _written)
+        {
+            if (known.Contains(name, StringComparer.OrdinalIgnoreCase) || !warned.Add(name))
+            {
+                continue;
+            }
+
+            var nearest = SettingNames.Nearest(name, known);
+            Log.Warning(nearest is null
+                ? $"Setting '{name}' ({source}) is not a setting the game knows; ignored."
+                : $"Setting '{name}' ({source}) is not a setting the game knows; did you mean '{nearest}'?");
+        }
+    }
+
     /// <summary>Sets a value by code (tests, tools); it outweighs every other source.</summary>
     public void Set(string key, string value) => Put(key, value, "code");
 
@@ -153,9 +192,13 @@ public sealed class EngineSettings
             return value;
         }
 
-        Log.Warning(string.Create(
-            CultureInfo.InvariantCulture,
-            $"Setting '{key}' = '{Shown(key, entry.Value)}' ({entry.Source}) is not {expected}; using {defaultValue}."));
+        if (_reported.Add(key))
+        {
+            Log.Warning(string.Create(
+                CultureInfo.InvariantCulture,
+                $"Setting '{key}' = '{Shown(key, entry.Value)}' ({entry.Source}) is not {expected}; using {defaultValue}."));
+        }
+
         return defaultValue;
     }
 
@@ -176,8 +219,11 @@ public sealed class EngineSettings
         JsonDocument document;
         try
         {
+            // Some editors start a UTF-8 file with a byte-order mark; the JSON parser does not take it.
+            var bytes = File.ReadAllBytes(path);
+            var start = bytes.AsSpan().StartsWith(ByteOrderMark) ? ByteOrderMark.Length : 0;
             document = JsonDocument.Parse(
-                File.ReadAllBytes(path),
+                bytes.AsMemory(start),
                 new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
         }
         catch (JsonException e)
@@ -202,8 +248,15 @@ public sealed class EngineSettings
                 return;
             }
 
+            var seen = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
             foreach (var property in document.RootElement.EnumerateObject())
             {
+                if (seen.TryGetValue(property.Name, out var earlier) && earlier != property.Name)
+                {
+                    Log.Warning($"Settings '{earlier}' and '{property.Name}' in '{path}' differ only in letter case and are one setting; the later one, '{property.Name}', is used.");
+                }
+
+                seen[property.Name] = property.Name;
                 ReadFileValue(path, property);
             }
         }
@@ -228,6 +281,7 @@ public sealed class EngineSettings
         else if (value != null)
         {
             Put(property.Name, value, FileName);
+            _written.Add((property.Name.Trim(), FileName));
         }
         else if (element.ValueKind != JsonValueKind.Null)
         {
@@ -243,6 +297,7 @@ public sealed class EngineSettings
             if (name.Length > EnvironmentPrefix.Length
                 && name.StartsWith(EnvironmentPrefix, StringComparison.OrdinalIgnoreCase)
                 && !name.Equals(FileVariable, StringComparison.OrdinalIgnoreCase)
+                && !name.Equals(ContentVariable, StringComparison.OrdinalIgnoreCase)
                 && !name.Equals(SqlitePreferences.PathVariable, StringComparison.OrdinalIgnoreCase))
             {
                 Put(name[EnvironmentPrefix.Length..], value, "environment");
@@ -281,5 +336,6 @@ public sealed class EngineSettings
         }
 
         Put(assignment[..equals], assignment[(equals + 1)..], "command line");
+        _written.Add((assignment[..equals].Trim(), "command line"));
     }
 }

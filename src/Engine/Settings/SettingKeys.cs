@@ -7,6 +7,13 @@ namespace Tessarindel.Engine.Settings;
 /// </summary>
 public static class SettingKeys
 {
+    /// <summary>Every name above.</summary>
+    public static IReadOnlyList<string> All { get; } = typeof(SettingKeys)
+        .GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)
+        .Where(f => f.IsLiteral && f.FieldType == typeof(string))
+        .Select(f => (string)f.GetRawConstantValue()!)
+        .ToList();
+
     /// <summary>The development flag; also set by <c>--dev</c>.</summary>
     public const string Dev = "dev";
 

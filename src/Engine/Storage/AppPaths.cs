@@ -3,7 +3,8 @@ namespace Tessarindel.Engine.Storage;
 /// <summary>
 /// Where the game keeps the player's data and its own settings. On Linux and other Unix systems
 /// the XDG base folders ($XDG_DATA_HOME, $XDG_CONFIG_HOME, falling back to ~/.local/share and
-/// ~/.config); on Windows the roaming application-data folder; on macOS ~/Library/Application Support.
+/// ~/.config, and $XDG_STATE_HOME or ~/.local/state for the log); on Windows the roaming application-data
+/// folder (the local one for the log); on macOS ~/Library/Application Support.
 /// Each ends in a "Tessarindel" folder.
 /// </summary>
 public static class AppPaths
@@ -20,11 +21,17 @@ public static class AppPaths
     public static string ConfigFolder(Func<string, string?> environment) =>
         Resolve(environment, "XDG_CONFIG_HOME", ".config");
 
-    private static string Resolve(Func<string, string?> environment, string xdgVariable, string homeRelative)
+    /// <summary>Where the log of the last runs is kept: $XDG_STATE_HOME or ~/.local/state; the local (not roaming) folder on Windows.</summary>
+    public static string StateFolder() => StateFolder(Environment.GetEnvironmentVariable);
+
+    public static string StateFolder(Func<string, string?> environment) =>
+        Resolve(environment, "XDG_STATE_HOME", Path.Combine(".local", "state"), Environment.SpecialFolder.LocalApplicationData);
+
+    private static string Resolve(Func<string, string?> environment, string xdgVariable, string homeRelative, Environment.SpecialFolder windowsFolder = Environment.SpecialFolder.ApplicationData)
     {
         if (OperatingSystem.IsWindows())
         {
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), FolderName);
+            return Path.Combine(Environment.GetFolderPath(windowsFolder), FolderName);
         }
 
         if (OperatingSystem.IsMacOS())

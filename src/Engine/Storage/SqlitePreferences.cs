@@ -9,7 +9,10 @@ namespace Tessarindel.Engine.Storage;
 /// writes all changes since the last save in one transaction with a synchronous journal, so a
 /// process killed at any moment leaves the previous or the new set of values, never a mix.
 /// Pending changes are also saved on <see cref="Dispose"/> and when the process exits normally.
-/// A file that cannot be read is moved aside (never deleted) and the game goes on with a fresh one.
+/// A file that SQLite finds damaged (not a database, or failing its integrity check) is moved
+/// aside (never deleted) and the game goes on with a fresh one. A sound file that merely cannot be
+/// opened (permissions, a read-only or missing folder, a full disk, another copy holding it) is
+/// left where it is: the run goes on in memory and says once that nothing will be saved, and why.
 /// </summary>
 public sealed class SqlitePreferences : IPreferences, IDisposable
 {
@@ -26,6 +29,9 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
     private readonly PreferenceTable _table = new();
     private SqliteConnection? _connection;
     private string _notSavedReason = string.Empty;
+
+    // Every failure is told once per run, however often saves are tried.
+    private readonly HashSet<string> _told = new(StringComparer.Ordinal);
 
     /// <summary>Opens the file at <see cref="DefaultPath()"/>.</summary>
     public SqlitePreferences()
@@ -135,7 +141,9 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
     /// Writes every change since the last save in one transaction. On failure the error is logged
     /// and the changes stay pending, so the next save tries again.
     /// </summary>
-    public void Save()
+    public void Save() => Save(last: false);
+
+    private void Save(bool last)
     {
         lock (_gate)
         {
@@ -146,7 +154,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
 
             if (_connection == null)
             {
-                Log.Error($"Preferences were not saved to '{FilePath}': {_notSavedReason}.");
+                TellOnce($"Preferences were not saved to '{FilePath}': {_notSavedReason}.");
                 return;
             }
 
@@ -157,8 +165,18 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
             }
             catch (SqliteException e)
             {
-                Log.Error($"Preferences could not be saved to '{FilePath}' ({e.Message}); the changes are kept for the next save.");
+                TellOnce(last
+                    ? $"Preferences could not be saved to '{FilePath}' ({e.Message}); this session's changes are lost."
+                    : $"Preferences could not be saved to '{FilePath}' ({e.Message}); the changes are kept for the next save.");
             }
+        }
+    }
+
+    private void TellOnce(string message)
+    {
+        if (_told.Add(message))
+        {
+            Log.Error(message);
         }
     }
 
@@ -173,7 +191,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
             }
 
             AppDomain.CurrentDomain.ProcessExit -= OnProcessExit;
-            Save();
+            Save(last: true);
             Close(Closed);
         }
     }
@@ -188,12 +206,20 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         }
     }
 
-    private void OnProcessExit(object? sender, EventArgs e) => Save();
+    private void OnProcessExit(object? sender, EventArgs e) => Save(last: true);
 
     private void Open()
     {
+        var existed = File.Exists(FilePath);
         try
         {
+            if (existed)
+            {
+                // SQLite opens a file it may not write read-only without a word, and every save
+                // would fail later; asking for write access first names the problem at start.
+                using var probe = new FileStream(FilePath, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite);
+            }
+
             _connection = Connect();
             ReadAll(_connection);
             return;
@@ -201,15 +227,51 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidDataException)
         {
             Close(string.Empty);
-            if (e is SqliteException { SqliteErrorCode: 5 or 6 })
+            if (IsDamaged(e))
             {
-                // Busy or locked: another copy of the game holds the file; it is not ours to move.
-                NotSaved($"Preferences file '{FilePath}' is in use by another process ({e.Message})", "the file is in use by another process");
+                MoveAsideAndStartFresh(e.Message);
                 return;
             }
 
-            MoveAsideAndStartFresh(e.Message);
+            // A full disk can leave the empty file SQLite had just made; it is ours, and holds nothing.
+            if (!existed && File.Exists(FilePath) && new FileInfo(FilePath).Length == 0)
+            {
+                File.Delete(FilePath);
+            }
+
+            NotSaved(CannotOpen(e), e is SqliteException { SqliteErrorCode: 5 or 6 } ? "the file is in use by another process" : "the file could not be opened");
         }
+    }
+
+    /// <summary>Only SQLite's own verdict on the contents makes a file damaged; every other failure is about reaching it.</summary>
+    internal static bool IsDamaged(Exception e) =>
+        e is InvalidDataException or SqliteException { SqliteErrorCode: SqliteNotADatabase or SqliteCorrupt };
+
+    private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
+
+    private string CannotOpen(Exception e)
+    {
+        var folder = Path.GetDirectoryName(FilePath)!;
+        if (!Directory.Exists(folder))
+        {
+            return $"Preferences folder '{folder}' does not exist and cannot be created ({e.Message})";
+        }
+
+        if (e is SqliteException { SqliteErrorCode: 5 or 6 })
+        {
+            // Busy or locked: another copy of the game holds the file.
+            return $"Preferences file '{FilePath}' is in use by another process ({e.Message})";
+        }
+
+        if (Directory.Exists(FilePath))
+        {
+            return $"Preferences file '{FilePath}' cannot be opened: a folder has its name";
+        }
+
+        return File.Exists(FilePath)
+            ? $"Preferences file '{FilePath}' cannot be opened for reading and writing ({e.Message})"
+            : $"Preferences file '{FilePath}' cannot be created in '{folder}' ({e.Message})";
     }
 
     private void MoveAsideAndStartFresh(string reason)
@@ -252,7 +314,8 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
     private void NotSaved(string what, string reason)
     {
         _notSavedReason = reason;
-        Log.Error(what + ". Preferences are kept in memory only and will not be saved this session.");
+        _told.Add($"Preferences were not saved to '{FilePath}': {reason}.");
+        Log.Error(what + ". Progress cannot be saved this session: preferences are kept in memory only.");
     }
 
     private string AsidePath()
@@ -313,27 +376,50 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
     private void ReadAll(SqliteConnection connection)
     {
         var rows = new List<(string Key, PreferenceValue Value)>();
-        using (var command = connection.CreateCommand())
+        try
         {
-            command.CommandText = "SELECT key, kind, value FROM preferences;";
-            using var reader = command.ExecuteReader();
-            while (reader.Read())
-            {
-                var key = reader.GetString(0);
-                if (Decode(reader.GetInt64(1), reader.GetValue(2)) is { } value)
-                {
-                    rows.Add((key, value));
-                }
-                else
-                {
-                    Log.Warning($"Preferences entry '{key}' in '{FilePath}' has an unknown form and is ignored.");
-                }
-            }
+            ReadRows(connection, rows);
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode == SqliteError)
+        {
+            // The table is there but not in the game's form (no such column, say): not our file.
+            throw new InvalidDataException("the preferences table has another form: " + e.Message, e);
         }
 
         foreach (var (key, value) in rows)
         {
             _table.Load(key, value);
+        }
+    }
+
+    private const int SqliteError = 1;
+
+    private void ReadRows(SqliteConnection connection, List<(string Key, PreferenceValue Value)> rows)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT rowid, key, kind, value FROM preferences;";
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            // A hand-edited file may hold rows the game never writes: no key, or no kind.
+            if (reader.IsDBNull(1) || reader.IsDBNull(2))
+            {
+                var which = reader.IsDBNull(1)
+                    ? "row " + reader.GetInt64(0).ToString(CultureInfo.InvariantCulture) + " has no key"
+                    : $"entry '{Convert.ToString(reader.GetValue(1), CultureInfo.InvariantCulture)}' has no kind";
+                Log.Warning($"Preferences {which} in '{FilePath}'; it is damaged and ignored.");
+                continue;
+            }
+
+            var key = Convert.ToString(reader.GetValue(1), CultureInfo.InvariantCulture)!;
+            if (reader.GetValue(2) is long kind && Decode(kind, reader.GetValue(3)) is { } value)
+            {
+                rows.Add((key, value));
+            }
+            else
+            {
+                Log.Warning($"Preferences entry '{key}' in '{FilePath}' has an unknown form and is ignored.");
+            }
         }
     }
 

@@ -206,6 +206,73 @@ public sealed class EngineSettingsTests : IDisposable
         Assert.Equal("Tessarindel", Path.GetFileName(Path.GetDirectoryName(fallback)));
     }
 
+    [Fact]
+    public void A_file_saved_with_a_byte_order_mark_is_read_whole()
+    {
+        File.WriteAllBytes(SettingsPath, [0xEF, 0xBB, 0xBF, .. "{ \"noticeHost\": \"公告.example\", \"dev\": true }"u8]);
+
+        var settings = Load([]);
+
+        Assert.Equal("公告.example", settings.NoticeHost);
+        Assert.True(settings.IsDevelopment);
+        Assert.Empty(_log.Entries);
+    }
+
+    public static TheoryData<string, string> UnknownNames => new()
+    {
+        { "noticeHots", "Setting 'noticeHots' (settings.json) is not a setting the game knows; did you mean 'noticeHost'?" },
+        { "TUNINGHOST_", "Setting 'TUNINGHOST_' (settings.json) is not a setting the game knows; did you mean 'tuningHost'?" },
+        { "colour", "Setting 'colour' (settings.json) is not a setting the game knows; ignored." },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnknownNames))]
+    public void An_unknown_name_is_pointed_out_once_with_the_nearest_known_one(string name, string warning)
+    {
+        File.WriteAllText(SettingsPath, $$"""{ "{{name}}": "x", "noticeHost": "n.example" }""");
+
+        var settings = Load(["--set", name + "=y"]);
+        settings.WarnAboutUnknownKeys(SettingKeys.All);
+
+        Assert.Equal([warning], _log.Texts(LogType.Warning));
+    }
+
+    [Fact]
+    public void Known_names_in_another_case_are_accepted_and_a_case_twin_is_pointed_out()
+    {
+        File.WriteAllText(SettingsPath, """{ "NOTICEHOST": "first.example", "noticehost": "second.example", "DEV": true }""");
+
+        var settings = Load(["--set=TuningHost=t.example"]);
+        settings.WarnAboutUnknownKeys(SettingKeys.All);
+
+        Assert.Equal("second.example", settings.NoticeHost);
+        Assert.Equal("t.example", settings.TuningHost);
+        Assert.True(settings.IsDevelopment);
+        Assert.Equal(
+            [$"Settings 'NOTICEHOST' and 'noticehost' in '{SettingsPath}' differ only in letter case and are one setting; the later one, 'noticehost', is used."],
+            _log.Texts(LogType.Warning));
+    }
+
+    [Fact]
+    public void A_bad_value_is_reported_once_however_often_it_is_read()
+    {
+        File.WriteAllText(SettingsPath, """{ "count": "many", "httpTimeoutSeconds": -1 }""");
+
+        var settings = Load([]);
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.Equal(2, settings.GetInt("count", 2));
+            Assert.Equal(TimeSpan.FromSeconds(10), settings.HttpTimeout);
+        }
+
+        Assert.Equal(
+            [
+                "Setting 'count' = 'many' (settings.json) is not a whole number; using 2.",
+                "Setting 'httpTimeoutSeconds' must be above zero; using 10 s.",
+            ],
+            _log.Texts(LogType.Warning));
+    }
+
     private EngineSettings Load(string[] arguments, params (string Name, string Value)[] environment)
     {
         var variables = environment.ToDictionary(v => v.Name, v => v.Value);

@@ -225,10 +225,10 @@ public sealed class SqlitePreferencesTests : IDisposable
             blocked.SetInt("level", 1);
         }
 
-        var errors = _log.Texts(LogType.Error).ToArray();
-        Assert.StartsWith($"Preferences file '{DbPath}' is in use by another process (", errors[0]);
-        Assert.EndsWith("). Preferences are kept in memory only and will not be saved this session.", errors[0]);
-        Assert.Equal($"Preferences were not saved to '{DbPath}': the file is in use by another process.", errors[1]);
+        // Said once, when opening; the save at closing does not repeat it.
+        var error = Assert.Single(_log.Texts(LogType.Error));
+        Assert.StartsWith($"Preferences file '{DbPath}' is in use by another process (", error);
+        Assert.EndsWith("). Progress cannot be saved this session: preferences are kept in memory only.", error);
 
         holder.Close();
         Assert.Equal(["preferences.db"], Directory.GetFiles(_folder.Path).Select(Path.GetFileName));

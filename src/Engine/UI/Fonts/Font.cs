@@ -51,6 +51,37 @@ public sealed class Font
         return new Font(Path.GetFileName(path), FontFace.Load(regular), bold is null ? null : FontFace.Load(bold));
     }
 
+    /// <summary>
+    /// Loads a font the game cannot do without: null and one line naming the file and what is
+    /// wrong with it when it is missing, unreadable or not a font.
+    /// </summary>
+    public static Font? LoadRequired(string path, out string? problem)
+    {
+        problem = null;
+        var file = FindFile(path + "-Regular") ?? FindFile(path);
+        try
+        {
+            var font = Load(path);
+            if (font is not null)
+            {
+                return font;
+            }
+
+            problem = $"font '{Resources.ContentPath(path + "-Regular.otf") ?? path}' is missing";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            problem = $"font '{file ?? path}' cannot be read ({e.Message})";
+        }
+        catch (Exception e) when (e is ArgumentException or IndexOutOfRangeException)
+        {
+            // A table offset past the end of the bytes: a cut file, or something else named like a font.
+            problem = $"font '{file ?? path}' cannot be read (it is cut short or not a font file)";
+        }
+
+        return null;
+    }
+
     private static Font LoadOrStandIn(string path)
     {
         try

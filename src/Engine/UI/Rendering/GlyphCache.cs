@@ -21,6 +21,9 @@ internal sealed unsafe class GlyphCache : IDisposable
     private readonly Dictionary<int, GCHandle> _files = new();
     private readonly List<int> _batch = new();
 
+    /// <summary>The page of a glyph the rasteriser could not make (a blank glyph has page -1).</summary>
+    public const int Failed = -2;
+
     public readonly record struct Glyph(int Page, Rectangle Source, int OffsetX, int OffsetY);
 
     private sealed class Page
@@ -83,7 +86,7 @@ internal sealed unsafe class GlyphCache : IDisposable
             Log.Error($"Glyphs of '{face.Name}' could not be rasterised at {pixels} px.");
             foreach (var cp in codes)
             {
-                _glyphs[(face.Id, pixels, cp)] = new Glyph(-1, default, 0, 0);
+                _glyphs[(face.Id, pixels, cp)] = new Glyph(Failed, default, 0, 0);
             }
 
             return;

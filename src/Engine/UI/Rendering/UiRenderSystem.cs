@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using System.Text;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
@@ -132,7 +133,19 @@ internal sealed unsafe class UiRenderSystem : IRenderSystem, IDisposable
     {
         var face = c.Face!;
         var pixels = PixelSize(c.Area.Height);
-        if (!_glyphs.TryGet(face, pixels, c.Codepoint, out var glyph) || glyph.Page < 0)
+        if (!_glyphs.TryGet(face, pixels, c.Codepoint, out var glyph) || glyph.Page == GlyphCache.Failed)
+        {
+            // No picture to draw: the stand-in face has no file, or the rasteriser refused the
+            // glyph. A box keeps the promise that a missing character shows as one.
+            if (!Rune.TryCreate(c.Codepoint, out var rune) || !Rune.IsWhiteSpace(rune))
+            {
+                DrawBox(ref c);
+            }
+
+            return;
+        }
+
+        if (glyph.Page < 0)
         {
             return;
         }

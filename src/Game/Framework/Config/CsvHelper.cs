@@ -15,9 +15,15 @@ public static partial class CsvHelper
 {
     private const string TooShort = "CSV must have at least a header and one data row.";
 
+    /// <summary>Whether the text holds a header and at least one data row, as every table must.</summary>
+    public static bool HasRows(string csv) => Lines(csv).Length >= 2;
+
+    private static string[] Lines(string csv) =>
+        (Utils.ClearStr(csv) ?? string.Empty).Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries);
+
     public static T[] DeserializeArray<T>(string csv) where T : new()
     {
-        var lines = (Utils.ClearStr(csv) ?? string.Empty).Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries);
+        var lines = Lines(csv);
         if (lines.Length < 2)
         {
             throw new FormatException(TooShort);

@@ -78,6 +78,36 @@ public sealed class GameConfigDBTests : IDisposable
         Assert.False(called);
     }
 
+    private sealed class WithEmpty : GameConfigBase
+    {
+        [CfgFileTypeAttrib(CfgFileType.csv)] public string CardType = string.Empty;
+        [CfgFileTypeAttrib(CfgFileType.csv)] public string EmptyTable = string.Empty;
+    }
+
+    private sealed class WithCut : GameConfigBase
+    {
+        [CfgFileTypeAttrib(CfgFileType.json)] public string poolObjs = string.Empty;
+        [CfgFileTypeAttrib(CfgFileType.json)] public string CutTable = string.Empty;
+    }
+
+    public static TheoryData<GameConfigBase, string> BrokenTables => new()
+    {
+        { new WithEmpty(), "The config table EmptyTable ({0}EmptyTable.csv) is empty: a CSV table needs a header row and at least one data row." },
+        { new WithCut(), "The config table CutTable ({0}CutTable.json) is not complete JSON (line 3, byte 26)." },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenTables))]
+    public void An_empty_or_cut_table_stops_the_load_naming_the_table_and_its_file(GameConfigBase cfg, string message)
+    {
+        var called = false;
+
+        var e = Assert.Throws<InvalidDataException>(() => new GameConfigDB(cfg).LoadByRes("Cfg/{0}", _ => called = true));
+
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, message, FixturePath.Of("Cfg") + Path.DirectorySeparatorChar), e.Message);
+        Assert.False(called);
+    }
+
     [Fact]
     // A doubled quote is not unescaped: four quotes lose only their enclosing pair.
     public void A_packaged_csv_with_windows_line_ends_quoted_commas_and_blank_lines_reads_row_by_row()

@@ -1,0 +1,21 @@
+using Tessarindel.App.Demos;
+using Tessarindel.Engine.Settings;
+using Tessarindel.Game.Framework.Save;
+using Tessarindel.Game.Interface.Consent;
+
+namespace Tessarindel.App;
+
+/// <summary>Every setting name something in the executable reads, so a mistyped one in settings.json is pointed out.</summary>
+public static class KnownSettings
+{
+    public static IReadOnlyList<string> All { get; } =
+    [
+        .. SettingKeys.All,
+        UICtrl_Welcome.PrivacyPolicyLinkSetting,
+        PlayerDB.IVSetting,
+        ConsentDemo.AcceptSetting,
+        TutorialDemo.TapsSetting,
+        IconCaptureDemo.FolderSetting,
+        RenderIconDemo.IconPathKey,
+    ];
+}
