@@ -179,7 +179,7 @@ public sealed class MsgHelperFuncRulesTests : BattleWorld
         var to = new Vector3(100, 0, 100);
         var start = World.Time.ScaledTime;
         var sentAt = new List<double>();
-        Bus.AddEvtListener(new Probe(Evts.ShipWarpTo, () => sentAt.Add(World.Time.ScaledTime - start)), EventBus.DefaultTopic);
+        Bus.AddEvtListener(new CodeSpy(Evts.ShipWarpTo, _ => sentAt.Add(World.Time.ScaledTime - start)), EventBus.DefaultTopic);
 
         Assert.NotNull(helper.SendWarpMsg(to, ships));
         c.Transform.Position += new Vector3(0, 0, 5);
@@ -206,16 +206,5 @@ public sealed class MsgHelperFuncRulesTests : BattleWorld
         Step(20);
 
         Assert.Single(Recorder.Of(Evts.ShipWarpTo));
-    }
-
-    private sealed class Probe(Evts code, Action onEvt) : IEvtHandle
-    {
-        public void OnEvt(U3dMsg msg) => onEvt();
-
-        public bool Enable() => true;
-
-        public GameObject? GetObj() => null;
-
-        public bool IsMyEvt(Evts evt) => evt == code;
     }
 }

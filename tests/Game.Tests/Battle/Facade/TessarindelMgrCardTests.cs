@@ -1,4 +1,3 @@
-using Tessarindel.Engine;
 using Tessarindel.Game.Framework.Messages;
 using Tessarindel.Game.Framework.Save;
 using Tessarindel.Game.Rules.Enums;

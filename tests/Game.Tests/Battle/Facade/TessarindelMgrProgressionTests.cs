@@ -1,6 +1,5 @@
 using System.Globalization;
 using Tessarindel.Engine.Diagnostics;
-using Tessarindel.Game.Battle.Facade;
 using Tessarindel.Game.Framework.Messages;
 using Tessarindel.Game.Framework.Util;
 using Tessarindel.Game.Rules.Tuning;
