@@ -68,4 +68,16 @@ public sealed class TessarindelMgrShipTests : FacadeWorld
         Assert.All(fleet, s => Assert.Equal(UnitForce.G1, s.GetForce()));
         Assert.Equal(fleet, Mgr.GetPlayerShips());
     }
+
+    [Fact]
+    public void Saving_the_layout_skips_ships_without_a_design_and_replaces_the_old_plan()
+    {
+        Mgr.warService.SaveCurrFleetCfg(WarId, PlayerId, [new() { shipId = _flagship.id, pos = Vector3.One }]);
+        Mgr.CreateShipByShipId(UnitForce.G1, _flagship.id, new Vector3(1, 0, 0));
+        Mgr.CreateShipByShipId(UnitForce.G1, _flagship.id, new Vector3(2, 0, 0));
+
+        Mgr.Editor_SaveCurrFleetCfg();
+
+        Assert.Empty(Mgr.GetCurrFleetCfg(WarId));
+    }
 }
