@@ -18,6 +18,19 @@ public sealed partial class TessarindelMgr
         return new ScaleControlCfgTO(used, warService.GetGamerMaxScale(War, gamerId), warService.GetFleetScaleCfg());
     }
 
+    /// <summary>Keeps the summary of the fleet about to fight; it is stored only when the battle is won.</summary>
+    public void Editor_SaveCurrFleetInfo<T>(IReadOnlyList<T> fleet) where T : IFleetShip, IFleetSummaryShip
+    {
+        var scale = GetFleetScaleInfo(Player.id, fleet);
+        var ships = new List<IFleetSummaryShip>(fleet.Count);
+        foreach (var ship in fleet)
+        {
+            ships.Add(ship);
+        }
+
+        currFleetInfo = new LastWinFleetInfoTO(ships, scale.currScale, scale.currMaxScale);
+    }
+
     /// <summary>
     /// Stores where each living player ship stands, by design. Drones and other ships without a
     /// design id are left out: a plan entry without one could not be rebuilt.

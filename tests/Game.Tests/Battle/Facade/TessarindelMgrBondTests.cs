@@ -3,6 +3,7 @@ using Tessarindel.Game.Rules.Attributes;
 using Tessarindel.Game.Rules.Catalogue;
 using Tessarindel.Game.Rules.Enums;
 using Tessarindel.Game.Rules.ShipModel;
+using Tessarindel.Game.Rules.Views;
 
 namespace Tessarindel.Game.Tests.Battle.Facade;
 
@@ -98,6 +99,26 @@ public sealed class TessarindelMgrBondTests : FacadeWorld
         Assert.Equal("找不到船插模型:" + unarmed.ObjName, Assert.Throws<InvalidOperationException>(() => Mgr.ApplyTraitBonds(new[] { unarmed }, [FlagBond("旗")])).Message);
     }
 
+    [Fact]
+    public void The_kept_summary_counts_the_fleet_against_the_players_budget_and_is_stored_only_on_a_win()
+    {
+        var fleet = new[] { Fake(Design), Fake(Design), Fake("other") };
+        var hull = fleet[0].Model.shipType;
+        var scale = Mgr.GetFleetScaleInfo(PlayerId, fleet);
+        Assert.Equal(3 * Mgr.warService.GetScaleConsume(hull), scale.currScale);
+        Assert.Equal(Mgr.warService.GetGamerMaxScale(WarId, PlayerId), scale.currMaxScale);
+
+        Mgr.Editor_SaveCurrFleetInfo(fleet);
+        Assert.Equal(3, Mgr.currFleetInfo!.count);
+        Assert.Equal(3, Mgr.currFleetInfo.shipTypeCount[hull]);
+        Assert.Equal(scale.currScale, Mgr.currFleetInfo.currScale);
+        Assert.Equal(1000L, Mgr.LoadLastWinFleetInfo().combatEffectiveness);
+
+        Mgr.Editor_SaveFleetInfoOnWin();
+        Assert.Equal(3, Mgr.LoadLastWinFleetInfo().count);
+        Assert.Equal(3 * 42L, Mgr.LoadLastWinFleetInfo().combatEffectiveness);
+    }
+
     private string SlotId => Mgr.warService.GetInitWeaponSlotByShipId(Design).id;
 
     private static string Describe(FakeShip ship) =>
@@ -119,8 +140,12 @@ public sealed class TessarindelMgrBondTests : FacadeWorld
         return new FakeShip(model, "ship_" + shipId);
     }
 
-    private sealed class FakeShip(Model_Unit_Ship? model, string name) : IFleetShip
+    private sealed class FakeShip(Model_Unit_Ship? model, string name) : IFleetShip, IFleetSummaryShip
     {
+        public ShipType shipType => model!.shipType;
+
+        public AttackType attackType => AttackType.Laser;
+
         public Model_Unit_Ship Model => model!;
 
         public Model_Unit_Ship? DataModel => model;
@@ -138,5 +163,9 @@ public sealed class TessarindelMgrBondTests : FacadeWorld
         }
 
         public void RemoveSlotByIdx(int idx) => model!.RemoveSlots(idx);
+
+        public AttribVo GetTotleAttribModel() => model!.GetAttrib();
+
+        public long GetCombatEffectiveness() => 42;
     }
 }
