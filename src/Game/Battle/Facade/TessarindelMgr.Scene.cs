@@ -3,6 +3,8 @@ using Tessarindel.Game.Battle.Registry;
 using Tessarindel.Game.Battle.Ships;
 using Tessarindel.Game.Battle.Teams;
 using Tessarindel.Game.Battle.Units;
+using Tessarindel.Game.Rules.Enums;
+using Tessarindel.Game.Rules.ShipModel;
 
 namespace Tessarindel.Game.Battle.Facade;
 
@@ -77,11 +79,34 @@ public sealed partial class TessarindelMgr
 
     public int GetEnemyShipsCount() => GetShipCountByForce(UnitForce.G2);
 
+    /// <summary>Computed hull plus shield maximum over the side's living ships of the hull type; 0 when none.</summary>
+    public float GetShipTotleMaxHPandSheildByForceAndType(UnitForce force, ShipType type) =>
+        SumOverHull(force, type, static m => m.GetAttrib().Hull.MaxHP + m.GetAttrib().Shield.MaxShieldValue);
+
+    /// <summary>Current hull plus shield points over the same ships.</summary>
+    public float GetShipTotleCurrHPandSheildByForceAndType(UnitForce force, ShipType type) =>
+        SumOverHull(force, type, static m => m.GetCurrState().hp + m.GetCurrState().shieldHp);
+
     /// <summary>A uniformly drawn living ship of the side; an empty side draws nothing from the battle's random source.</summary>
     public Unit_Ship? GetRanShipByForce(UnitForce force)
     {
         var ships = GetShipsByForce(force);
         return ships.Count == 0 ? null : ships[BattleRandom.Current.Battle.Range(0, ships.Count)];
+    }
+
+    /// <summary>Ships without a data model yet (fresh from the pool) add nothing. The lambdas are static, so nothing is allocated per call.</summary>
+    private float SumOverHull(UnitForce force, ShipType type, Func<Model_Unit_Ship, float> value)
+    {
+        var total = 0f;
+        foreach (var unit in Registry.GetLivingUnitByForce(force))
+        {
+            if (unit.GetType() == typeof(Unit_Ship) && unit is IFleetShip { DataModel: { } model } && model.shipType == type)
+            {
+                total += value(model);
+            }
+        }
+
+        return total;
     }
 
     private static UnitContaner Registry => UnitContaner.instance ?? throw new InvalidOperationException("No unit registry in the scene.");

@@ -117,6 +117,15 @@ public sealed class TessarindelMgrWarTests : FacadeWorld
     }
 
     [Fact]
+    public void Ships_without_a_data_model_add_no_hull_or_shield()
+    {
+        Spawn(2, 1, 1, 0);
+
+        Assert.Equal(0f, Mgr.GetShipTotleMaxHPandSheildByForceAndType(UnitForce.G1, ShipType.B));
+        Assert.Equal(0f, Mgr.GetShipTotleCurrHPandSheildByForceAndType(UnitForce.G2, ShipType.FS));
+    }
+
+    [Fact]
     public void Clearing_the_scene_marks_every_active_unit_dying_at_once()
     {
         Spawn(2, 2, 1, 0);
