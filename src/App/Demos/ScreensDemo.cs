@@ -57,6 +57,11 @@ public sealed class ScreensDemo : IDemo
     private static void Play(string host, string mode)
     {
         var bus = EventBus.instance!;
+        if (!string.Equals(host, UICtrl_Dig.PanelName, StringComparison.OrdinalIgnoreCase))
+        {
+            bus.broadcast(new U3dMsg(Evts.ExecUrl) { dataStr = "UI://" + host + "/Open" }, EventBus.DefaultTopic);
+        }
+
         if (string.Equals(host, UICtrl_Dig.PanelName, StringComparison.OrdinalIgnoreCase))
         {
             switch (mode)

@@ -1,5 +1,6 @@
 using Tessarindel.Engine;
 using Tessarindel.Game.Screens.Dig;
+using Tessarindel.Game.Screens.Loading;
 
 namespace Tessarindel.Game.Screens;
 
@@ -14,6 +15,7 @@ public static class ScreenCatalogue
 
     public static IReadOnlyList<Entry> All { get; } =
     [
+        new(UICtrl_Loading.PanelName, screens => LoadingLayout.Build(screens)),
         new(UICtrl_Dig.PanelName, screens => DigLayout.Build(screens)),
     ];
 
