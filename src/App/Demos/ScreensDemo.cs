@@ -4,6 +4,7 @@ using Tessarindel.Engine.Settings;
 using Tessarindel.Game.Framework.Localization;
 using Tessarindel.Game.Framework.Messages;
 using Tessarindel.Game.Screens;
+using Tessarindel.Game.Screens.BattleFinishInfo;
 using Tessarindel.Game.Screens.Common;
 using Tessarindel.Game.Screens.Dig;
 using Tessarindel.Game.Screens.Kit;
@@ -13,7 +14,8 @@ namespace Tessarindel.App.Demos;
 /// <summary>
 /// The screen gallery: builds every screen of the catalogue, then shows the one named by the
 /// setting "screen" and plays its little script. "language" picks Chinese (the default) or
-/// English; "mode" picks among a screen's states (the message box: "yesno", "ok", "custom").
+/// English; "mode" picks among a screen's states (the message box: "yesno", "ok", "custom";
+/// the reward screen: "offer" for the ten-draw offer over it).
 /// </summary>
 public sealed class ScreensDemo : IDemo
 {
@@ -39,7 +41,14 @@ public sealed class ScreensDemo : IDemo
             return;
         }
 
-        world.AddSystem(new Script(() => Play(host, mode)));
+        if (built.TryGetValue(UICtrl_BattleInfo.PanelName, out var info))
+        {
+            var rules = new GalleryBattleInfo();
+            ((BattleFinishInfoLayout.Parts)info).Screen.warMgr = rules;
+            ((BattleFinishInfoLayout.Parts)info).Screen.flow = rules;
+        }
+
+        world.AddSystem(new Script(() => Play(host, mode, built)));
     }
 
     private static void UseLanguage(string language)
@@ -54,12 +63,17 @@ public sealed class ScreensDemo : IDemo
         manager.CurrLanguage = SystemLanguage.English;
     }
 
-    private static void Play(string host, string mode)
+    private static void Play(string host, string mode, Dictionary<string, object> built)
     {
         var bus = EventBus.instance!;
         if (!string.Equals(host, UICtrl_Dig.PanelName, StringComparison.OrdinalIgnoreCase))
         {
             bus.broadcast(new U3dMsg(Evts.ExecUrl) { dataStr = "UI://" + host + "/Open" }, EventBus.DefaultTopic);
+        }
+
+        if (string.Equals(host, UICtrl_BattleInfo.PanelName, StringComparison.OrdinalIgnoreCase) && mode == "offer")
+        {
+            ((BattleFinishInfoLayout.Parts)built[host]).Screen.BattleOrExit();
         }
 
         if (string.Equals(host, UICtrl_Dig.PanelName, StringComparison.OrdinalIgnoreCase))

@@ -1,4 +1,5 @@
 using Tessarindel.Engine;
+using Tessarindel.Game.Screens.BattleFinishInfo;
 using Tessarindel.Game.Screens.Dig;
 using Tessarindel.Game.Screens.Loading;
 
@@ -16,6 +17,7 @@ public static class ScreenCatalogue
     public static IReadOnlyList<Entry> All { get; } =
     [
         new(UICtrl_Loading.PanelName, screens => LoadingLayout.Build(screens)),
+        new(UICtrl_BattleInfo.PanelName, screens => BattleFinishInfoLayout.Build(screens)),
         new(UICtrl_Dig.PanelName, screens => DigLayout.Build(screens)),
     ];
 

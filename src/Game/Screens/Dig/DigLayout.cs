@@ -25,6 +25,7 @@ public static class DigLayout
         screen.GameObject.AddComponent<CanvasGroup>();
         Ui.ModalBackdrop(screen);
         var panel = Ui.Panel(screen, "Box", Anchors.Centre, PanelSize);
+        panel.GameObject.GetComponent<Image>()!.Colour = Theme.Dialog;
         var body = Ui.Column(panel, "Body", Anchors.Fill, Vector2.Zero, spacing: Theme.GapLarge, padding: Theme.Padding + 8, align: TextAnchor.MiddleCenter);
         var title = Ui.Title(body, "Title", ScreenText.Tr("UI_TIPS", "提示"), Theme.Heading, TextAnchor.MiddleCenter);
         var msg = Ui.Label(body, "txtMsg", string.Empty, Theme.Body, TextAnchor.MiddleCenter);
