@@ -14,7 +14,7 @@ public static class ScreenCatalogue
 {
     public sealed record Entry(string Host, Func<Transform, object> Build);
 
-    public static IReadOnlyList<Entry> All { get; } =
+    public static readonly IReadOnlyList<Entry> All =
     [
         new(UICtrl_Loading.PanelName, screens => LoadingLayout.Build(screens)),
         new(UICtrl_BattleInfo.PanelName, screens => BattleFinishInfoLayout.Build(screens)),
