@@ -5,6 +5,7 @@ using Tessarindel.Game.Framework.Localization;
 using Tessarindel.Game.Framework.Messages;
 using Tessarindel.Game.Screens;
 using Tessarindel.Game.Screens.BattleFinishInfo;
+using Tessarindel.Game.Screens.BattleResult;
 using Tessarindel.Game.Screens.Common;
 using Tessarindel.Game.Screens.Dig;
 using Tessarindel.Game.Screens.Kit;
@@ -15,7 +16,7 @@ namespace Tessarindel.App.Demos;
 /// The screen gallery: builds every screen of the catalogue, then shows the one named by the
 /// setting "screen" and plays its little script. "language" picks Chinese (the default) or
 /// English; "mode" picks among a screen's states (the message box: "yesno", "ok", "custom";
-/// the reward screen: "offer" for the ten-draw offer over it).
+/// the reward screen: "offer" for the ten-draw offer over it; the result dialogs: "win", "fail").
 /// </summary>
 public sealed class ScreensDemo : IDemo
 {
@@ -66,7 +67,14 @@ public sealed class ScreensDemo : IDemo
     private static void Play(string host, string mode, Dictionary<string, object> built)
     {
         var bus = EventBus.instance!;
-        if (!string.Equals(host, UICtrl_Dig.PanelName, StringComparison.OrdinalIgnoreCase))
+        if (string.Equals(host, UICtrl_BattleResult.PanelName, StringComparison.OrdinalIgnoreCase))
+        {
+            var result = (BattleResultLayout.Parts)built[host];
+            result.Win.SetLevelTitle("Level8");
+            result.Fail.SetLevelTitle("Level8");
+            bus.broadcast(new U3dMsg(Evts.ExecUrl) { dataStr = "UI://" + host + "/Open?BattleResult=" + (mode == "fail" ? "2" : "1") }, EventBus.DefaultTopic);
+        }
+        else if (!string.Equals(host, UICtrl_Dig.PanelName, StringComparison.OrdinalIgnoreCase))
         {
             bus.broadcast(new U3dMsg(Evts.ExecUrl) { dataStr = "UI://" + host + "/Open" }, EventBus.DefaultTopic);
         }

@@ -1,5 +1,6 @@
 using Tessarindel.Engine;
 using Tessarindel.Game.Screens.BattleFinishInfo;
+using Tessarindel.Game.Screens.BattleResult;
 using Tessarindel.Game.Screens.Dig;
 using Tessarindel.Game.Screens.Loading;
 
@@ -17,6 +18,7 @@ public static class ScreenCatalogue
     public static readonly IReadOnlyList<Entry> All =
     [
         new(UICtrl_Loading.PanelName, screens => LoadingLayout.Build(screens)),
+        new(UICtrl_BattleResult.PanelName, screens => BattleResultLayout.Build(screens)),
         new(UICtrl_BattleInfo.PanelName, screens => BattleFinishInfoLayout.Build(screens)),
         new(UICtrl_Dig.PanelName, screens => DigLayout.Build(screens)),
     ];

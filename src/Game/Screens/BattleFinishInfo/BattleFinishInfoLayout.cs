@@ -32,10 +32,10 @@ public static class BattleFinishInfoLayout
         Ui.Grow(Ui.Spacer(body), 1f, 1f);
 
         var actions = Ui.Row(body, "Actions", spacing: 80, align: TextAnchor.MiddleCenter);
-        var collect = Ui.Button(actions, "BtnGoOn", ScreenText.Tr("UI_COLLECT", "领取"), Theme.Primary, ChoiceSize);
+        var collect = Ui.Button(actions, "BtnGoOn", ScreenText.Tr("UI_CLAIM", "领取"), Theme.Primary, ChoiceSize);
         var triple = Ui.Column(actions, "Triple", spacing: Theme.GapSmall, align: TextAnchor.MiddleCenter);
         var mark = Ui.Label(triple, "AdMark", ScreenText.Tr("UI_AD_MARK", "广告"), Theme.Small, TextAnchor.MiddleCenter, Theme.Gold);
-        var tripleButton = Ui.Button(triple, "BtnGoOn3X", ScreenText.Tr("UI_COLLECT_TRIPLE", "三倍领取"), Theme.Accent, ChoiceSize);
+        var tripleButton = Ui.Button(triple, "BtnGoOn3X", ScreenText.Tr("UI_TRIPLE_REWARD", "三倍领取"), Theme.Accent, ChoiceSize);
 
         var ctrl = screen.GameObject.AddComponent<UICtrl_BattleInfo>();
         ctrl.hideOnInit = true;
