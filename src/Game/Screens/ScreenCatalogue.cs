@@ -3,6 +3,7 @@ using Tessarindel.Game.Screens.BattleFinishInfo;
 using Tessarindel.Game.Screens.BattleResult;
 using Tessarindel.Game.Screens.Dig;
 using Tessarindel.Game.Screens.Loading;
+using Tessarindel.Game.Screens.Login;
 
 namespace Tessarindel.Game.Screens;
 
@@ -17,6 +18,7 @@ public static class ScreenCatalogue
 
     public static readonly IReadOnlyList<Entry> All =
     [
+        new(UICtrl_PanelLogin.PanelName, screens => LoginLayout.Build(screens)),
         new(UICtrl_Loading.PanelName, screens => LoadingLayout.Build(screens)),
         new(UICtrl_BattleResult.PanelName, screens => BattleResultLayout.Build(screens)),
         new(UICtrl_BattleInfo.PanelName, screens => BattleFinishInfoLayout.Build(screens)),
