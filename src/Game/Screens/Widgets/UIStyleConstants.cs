@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tessarindel.Engine;
 using Tessarindel.Engine.UI;
 
@@ -40,11 +39,11 @@ public static class UIStyleConstants
     {
         ArgumentNullException.ThrowIfNull(hex);
         var s = hex.Replace("#", string.Empty, StringComparison.Ordinal);
-        var a = s.Length >= 8 ? Byte(s, 6) / 255f : 1f;
-        return new Color(Byte(s, 0) / 255f, Byte(s, 2) / 255f, Byte(s, 4) / 255f, a);
+        var digits = s.Length >= 8 ? s[..8] : s.Length >= 6 ? s[..6] : s;
+        return Color.TryParseHtml("#" + digits, out var colour) && digits.Length >= 6
+            ? colour
+            : throw new FormatException("Not a colour text: '" + hex + "'");
     }
-
-    private static int Byte(string s, int at) => int.Parse(s.AsSpan(at, 2), NumberStyles.HexNumber, CultureInfo.InvariantCulture);
 
     private static ButtonSet Button(string baseHex, float highlightedAlpha, float pressedAlpha)
     {

@@ -21,6 +21,12 @@ public sealed class UIStyleTests : ScreenWorld
         Assert.Equal(a / 255f, c.A, 5);
     }
 
+    [Theory]
+    [InlineData("#12")]
+    [InlineData("#GGHHII")]
+    public void A_text_that_is_no_colour_fails(string hex) =>
+        Assert.Throws<FormatException>(() => UIStyleConstants.HexToColor(hex));
+
     [Fact]
     public void The_minor_colour_reads_as_the_documented_fractions()
     {
