@@ -2,6 +2,7 @@ using System.Numerics;
 using Tessarindel.Engine;
 using Tessarindel.Engine.UI;
 using Tessarindel.Game.Screens.Common;
+using Tessarindel.Game.Screens.Icons;
 using Tessarindel.Game.Screens.Kit;
 
 namespace Tessarindel.Game.Screens.BattleFinishInfo;
@@ -27,11 +28,11 @@ public static class BattleFinishInfoLayout
         var panel = Ui.Panel(screen, "Panel", Anchors.Centre, PanelSize);
         var body = Ui.Column(panel, "Body", Anchors.Fill, Vector2.Zero, spacing: Theme.GapLarge, padding: Theme.Padding + 8, align: TextAnchor.MiddleCenter);
         var heading = Ui.Title(body, "Heading", ScreenText.Tr("UI_BATTLE_GAINS", "战斗收获"), Theme.Title, TextAnchor.MiddleCenter);
-        var gold = Amount(body, "Gold", ScreenText.Tr("UI_COINS", "金币"));
-        var diamond = Amount(body, "Diamond", ScreenText.Tr("UI_CRYSTALS", "水晶"));
+        var gold = Amount(body, "Gold", ScreenText.Tr("UI_COINS", "金币"), "T/item/1");
+        var diamond = Amount(body, "Diamond", ScreenText.Tr("UI_CRYSTALS", "水晶"), "T/item/2");
         Ui.Grow(Ui.Spacer(body), 1f, 1f);
 
-        var actions = Ui.Row(body, "Actions", spacing: 80, align: TextAnchor.MiddleCenter);
+        var actions = Ui.Row(body, "Actions", spacing: 80, align: TextAnchor.LowerCenter);
         var collect = Ui.Button(actions, "BtnGoOn", ScreenText.Tr("UI_CLAIM", "领取"), Theme.Primary, ChoiceSize);
         var triple = Ui.Column(actions, "Triple", spacing: Theme.GapSmall, align: TextAnchor.MiddleCenter);
         var mark = Ui.Label(triple, "AdMark", ScreenText.Tr("UI_AD_MARK", "广告"), Theme.Small, TextAnchor.MiddleCenter, Theme.Gold);
@@ -48,11 +49,12 @@ public static class BattleFinishInfoLayout
         return new Parts(ctrl, heading, gold, diamond, collect, tripleButton, mark);
     }
 
-    /// <summary>A card with the resource's name on the left and the amount, large, on the right.</summary>
-    private static Text Amount(Transform body, string name, string label)
+    /// <summary>A card with the resource's icon and name on the left and the amount, large, on the right.</summary>
+    private static Text Amount(Transform body, string name, string label, string icon)
     {
         var card = Ui.Card(body, name + "Card", Theme.RowHeight + 20);
         Ui.Ask(card.GameObject, new Vector2(760, Theme.RowHeight + 20));
+        Ui.Icon(card, name + "Icon", GameIcons.Get(icon), 56f);
         Ui.Grow(Ui.Label(card, name + "Label", label, Theme.Heading, TextAnchor.MiddleLeft, Theme.InkMuted), 1f);
         var amount = Ui.Label(card, "txt" + name, "0", Theme.Title, TextAnchor.MiddleRight, Theme.Gold);
         Ui.Grow(amount, 1f);
