@@ -55,6 +55,8 @@ try
         host = new WindowHost(world, new WindowOptions
         {
             Frames = options.Frames,
+            Width = WindowSize.Width(settings),
+            Height = WindowSize.Height(settings),
             ScreenshotPath = options.ScreenshotPath,
             // A counted run is a check or a picture: give it the same moments on every machine.
             FixedFrameSeconds = options.Frames is null ? null : 1f / 60f,

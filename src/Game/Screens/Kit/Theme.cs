@@ -19,6 +19,9 @@ public static class Theme
     public static readonly Color Well = Color.FromBytes(10, 16, 30, 230);
     public static readonly Color Field = Color.FromBytes(228, 236, 248);
     public static readonly Color Scrim = Color.FromBytes(2, 4, 10, 170);
+
+    /// <summary>A dialog's plate: opaque, so the screen under the dimming never reads through its text.</summary>
+    public static readonly Color Dialog = Color.FromBytes(26, 38, 62);
     public static readonly Color Clear = Color.Clear;
 
     /// <summary>A picture's own colours, untinted.</summary>

@@ -57,6 +57,8 @@ public sealed class StaticStateTests
         ["Tessarindel.Game.Battle.Registry.PoolCfgTable.Options"] = Kind.Cache,
         ["Tessarindel.Game.Platform.GiftCodes.TapGiftHelper.Record"] = Kind.Cache,
         ["Tessarindel.Game.Framework.Util.ClearUtils.Parts"] = Kind.Scratch,
+        ["Tessarindel.Game.Screens.ScreenCatalogue.All"] = Kind.Constant,
+        ["Tessarindel.Game.Screens.Loading.UICtrl_Loading.Tips"] = Kind.Constant,
     };
 
     [Fact]

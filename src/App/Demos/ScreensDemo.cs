@@ -1,0 +1,123 @@
+using Tessarindel.Engine;
+using Tessarindel.Engine.Diagnostics;
+using Tessarindel.Engine.Settings;
+using Tessarindel.Game.Framework.Localization;
+using Tessarindel.Game.Framework.Messages;
+using Tessarindel.Game.Screens;
+using Tessarindel.Game.Screens.BattleFinishInfo;
+using Tessarindel.Game.Screens.BattleResult;
+using Tessarindel.Game.Screens.Common;
+using Tessarindel.Game.Screens.Dig;
+using Tessarindel.Game.Screens.Kit;
+
+namespace Tessarindel.App.Demos;
+
+/// <summary>
+/// The screen gallery: builds every screen of the catalogue, then shows the one named by the
+/// setting "screen" and plays its little script. "language" picks Chinese (the default) or
+/// English; "mode" picks among a screen's states (the message box: "yesno", "ok", "custom";
+/// the reward screen: "offer" for the ten-draw offer over it; the result dialogs: "win", "fail").
+/// </summary>
+public sealed class ScreensDemo : IDemo
+{
+    public const string ScreenSetting = "screen";
+    public const string LanguageSetting = "language";
+    public const string ModeSetting = "mode";
+
+    public string Name => "screens";
+
+    public void Build(World world)
+    {
+        var settings = world.TryGetService<EngineSettings>();
+        var host = settings?.Get(ScreenSetting) is { Length: > 0 } h ? h : UICtrl_Dig.PanelName;
+        var mode = settings?.Get(ModeSetting) ?? string.Empty;
+        UseLanguage(settings?.Get(LanguageSetting) ?? string.Empty);
+
+        var scene = ScreenScene.Build();
+        Ui.Backdrop(scene.Screens);
+        var built = ScreenCatalogue.BuildAll(scene.Screens);
+        if (!built.ContainsKey(host))
+        {
+            Log.Error("Screens demo: no screen '" + host + "'. Screens: " + string.Join(", ", built.Keys));
+            return;
+        }
+
+        if (built.TryGetValue(UICtrl_BattleInfo.PanelName, out var info))
+        {
+            var rules = new GalleryBattleInfo();
+            ((BattleFinishInfoLayout.Parts)info).Screen.warMgr = rules;
+            ((BattleFinishInfoLayout.Parts)info).Screen.flow = rules;
+        }
+
+        world.AddSystem(new Script(() => Play(host, mode, built)));
+    }
+
+    private static void UseLanguage(string language)
+    {
+        if (!string.Equals(language, "English", StringComparison.OrdinalIgnoreCase))
+        {
+            return;
+        }
+
+        var manager = new GameObject("Localization").AddComponent<LocalizationManager>();
+        manager.OnLocalizationFileLoaded(File.ReadAllLines(Path.Combine(Resources.ContentRoot, "Language", "ui.csv")));
+        manager.CurrLanguage = SystemLanguage.English;
+    }
+
+    private static void Play(string host, string mode, Dictionary<string, object> built)
+    {
+        var bus = EventBus.instance!;
+        if (string.Equals(host, UICtrl_BattleResult.PanelName, StringComparison.OrdinalIgnoreCase))
+        {
+            var result = (BattleResultLayout.Parts)built[host];
+            result.Win.SetLevelTitle("Level8");
+            result.Fail.SetLevelTitle("Level8");
+            bus.broadcast(new U3dMsg(Evts.ExecUrl) { dataStr = "UI://" + host + "/Open?BattleResult=" + (mode == "fail" ? "2" : "1") }, EventBus.DefaultTopic);
+        }
+        else if (!string.Equals(host, UICtrl_Dig.PanelName, StringComparison.OrdinalIgnoreCase))
+        {
+            bus.broadcast(new U3dMsg(Evts.ExecUrl) { dataStr = "UI://" + host + "/Open" }, EventBus.DefaultTopic);
+        }
+
+        if (string.Equals(host, UICtrl_BattleInfo.PanelName, StringComparison.OrdinalIgnoreCase) && mode == "offer")
+        {
+            ((BattleFinishInfoLayout.Parts)built[host]).Screen.BattleOrExit();
+        }
+
+        if (string.Equals(host, UICtrl_Dig.PanelName, StringComparison.OrdinalIgnoreCase))
+        {
+            switch (mode)
+            {
+                case "ok":
+                    bus.broadcast(new U3dMsg(Evts.ExecUrl) { dataStr = "UI://Panel_Dig/Open?msg=" + Uri.EscapeDataString(ScreenText.Tr("UI_GIFT_USED", "兑换码无效或已被使用")) }, EventBus.DefaultTopic);
+                    break;
+                case "yesno":
+                    DigUtils.Dig_YesOrNo(ScreenText.Tr("UI_GIVE_UP_ASK", "确认要放弃战斗吗？"), string.Empty, null);
+                    break;
+                default:
+                    DigUtils.Dig_Custom(
+                        ScreenText.Tr("UI_TEN_DRAW_OFFER", "你已经有足够的水晶获得10条新的战舰，是否去抽取？"),
+                        ScreenText.Tr("UI_GO_DRAW", "去抽奖"),
+                        ScreenText.Tr("UI_FIGHT_ON", "继续战斗"),
+                        null,
+                        null);
+                    break;
+            }
+        }
+    }
+
+    /// <summary>Runs the screen's script once, a few frames in, after every panel has started and hidden itself.</summary>
+    private sealed class Script(Action play) : IInputSystem
+    {
+        private bool _done;
+
+        public void Poll(World world)
+        {
+            if (!_done && world.Time.FrameCount >= 5)
+            {
+                _done = true;
+                play();
+            }
+        }
+    }
+}

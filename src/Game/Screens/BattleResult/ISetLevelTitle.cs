@@ -1,0 +1,7 @@
+namespace Tessarindel.Game.Screens.BattleResult;
+
+/// <summary>A dialog that shows the level's title.</summary>
+public interface ISetLevelTitle
+{
+    void SetLevelTitle(string title);
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Tessarindel.Engine;
+using Tessarindel.Engine.Rendering;
+using Tessarindel.Engine.UI;
+using Tessarindel.Game.Screens.Kit;
+
+namespace Tessarindel.Game.Screens.Icons;
+
+/// <summary>
+/// Icons drawn in code for the sprite paths the screens ask for, so no picture file is needed:
+/// coins, crystals and energy (T/item/1, 2, 3), rank badges, stars and attack types. Paths are
+/// matched ignoring case ("T/atk/Laser" is "t/atk/laser"); an attack type without an icon of
+/// its own (true damage, impact) and any other path get the neutral ring rather than nothing.
+/// Each world draws an icon once and keeps it.
+/// </summary>
+public sealed class GameIcons
+{
+    public const int Size = 64;
+
+    private readonly Dictionary<string, Sprite> _drawn = new(StringComparer.OrdinalIgnoreCase);
+
+    public static Sprite Get(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        var icons = World.Local<GameIcons>();
+        if (icons is null)
+        {
+            icons = new GameIcons();
+            World.SetLocal(icons);
+        }
+
+        if (!icons._drawn.TryGetValue(path, out var sprite))
+        {
+            var (shape, colour) = Look(path.Trim().ToLowerInvariant());
+            sprite = Draw(path.ToLowerInvariant(), shape, colour);
+            icons._drawn.Add(path, sprite);
+        }
+
+        return sprite;
+    }
+
+    /// <summary>The shape and colour a path is drawn in.</summary>
+    public static (IconShape Shape, Color Colour) Look(string path) => path switch
+    {
+        "t/item/1" => (IconShape.Disc, Theme.Gold),
+        "t/item/2" => (IconShape.Diamond, Theme.AccentColour),
+        "t/item/3" => (IconShape.Bolt, Theme.Good),
+        "t/atk/kinetic" => (IconShape.Disc, Theme.InkMuted),
+        "t/atk/laser" => (IconShape.Bolt, Theme.AccentColour),
+        "t/atk/boom" => (IconShape.Star, Theme.Bad),
+        _ when path.StartsWith("t/rank/badge_", StringComparison.Ordinal) => (IconShape.Star, Theme.Gold),
+        _ when path.StartsWith("t/star", StringComparison.Ordinal) => (IconShape.Star, Theme.Gold),
+        _ => (IconShape.Ring, Theme.InkMuted),
+    };
+
+    private static Sprite Draw(string name, IconShape shape, Color colour)
+    {
+        var texture = new Texture2D(Size, Size, name);
+        var c = (Size - 1) / 2f;
+        for (var y = 0; y < Size; y++)
+        {
+            for (var x = 0; x < Size; x++)
+            {
+                var p = new Vector2((x - c) / c, (y - c) / c);
+                texture.SetPixel(x, y, Inside(shape, p) ? colour : Theme.Clear);
+            }
+        }
+
+        texture.Apply();
+        return Sprite.Create(texture, name);
+    }
+
+    /// <summary>Whether a point of the unit square (−1…1 on both axes) lies in the shape.</summary>
+    public static bool Inside(IconShape shape, Vector2 p)
+    {
+        var r = p.Length();
+        switch (shape)
+        {
+            case IconShape.Disc:
+                return r <= 0.9f;
+            case IconShape.Diamond:
+                return MathF.Abs(p.X) + MathF.Abs(p.Y) <= 0.92f;
+            case IconShape.Ring:
+                return r is <= 0.9f and >= 0.62f;
+            case IconShape.Bolt:
+                // Two slanted bars meeting in the middle, like a lightning stroke.
+                return (p.Y >= 0 && MathF.Abs(p.X - ((p.Y * 0.5f) - 0.1f)) <= 0.22f && p.Y <= 0.9f)
+                    || (p.Y < 0 && MathF.Abs(p.X - ((p.Y * 0.5f) + 0.1f)) <= 0.22f && p.Y >= -0.9f);
+            default:
+                // A five-pointed star: the radius allowed swings with the angle.
+                var angle = MathF.Atan2(p.X, p.Y);
+                var swing = MathF.Cos(5f * angle);
+                return r <= 0.5f + (0.4f * MathF.Max(0f, swing));
+        }
+    }
+}

@@ -1,0 +1,84 @@
+using Tessarindel.Game.Battle.AI;
+using Tessarindel.Game.Rules.Enums;
+
+namespace Tessarindel.Game.Screens.Texts;
+
+/// <summary>
+/// The names screens show for the game's enumerations. A value without a name is a programming
+/// fault, so it fails loudly with the table's prefix and the value rather than showing a blank.
+/// </summary>
+public static class StrNameHelper
+{
+    /// <summary>Short hull names with their size class; ASCII parentheses.</summary>
+    public static string GetShipTypeName(ShipType type) => type switch
+    {
+        ShipType.FS => "旗舰(大型)",
+        ShipType.B => "巡洋(中型)",
+        ShipType.M => "护卫(小型)",
+        ShipType.S => "战机",
+        ShipType.SS => "无人机",
+        _ => throw Unknown("未知的飞船类型:", type),
+    };
+
+    /// <summary>Hull names with the damage they fear; full-width parentheses.</summary>
+    public static string GetShipTypeNameFull(ShipType type) => type switch
+    {
+        ShipType.FS => "旗舰（怕激光）",
+        ShipType.B => "巡洋（怕动能）",
+        ShipType.M => "护卫（怕导弹）",
+        ShipType.S => "战机",
+        ShipType.SS => "无人机",
+        _ => throw Unknown("未知的飞船类型:", type),
+    };
+
+    public static string GetAtttackTypeName(AttackType type) => type switch
+    {
+        AttackType.True => "真实伤害",
+        AttackType.Kinetic => "动能（克制驱逐）",
+        AttackType.Laser => "激光（克制旗舰）",
+        AttackType.Boom => "导弹（克制护卫）",
+        AttackType.Impact => "撞击",
+        AttackType.None => "无",
+        _ => throw Unknown("未知的攻击类型:", type),
+    };
+
+    public static string GetShipTargetSelectTypeName(ShipTargetSelectType type) => type switch
+    {
+        ShipTargetSelectType.Nearest => "最近的",
+        ShipTargetSelectType.Furthest => "最远的",
+        ShipTargetSelectType.Weakest => "最弱的",
+        ShipTargetSelectType.Flagship => "旗舰",
+        _ => throw Unknown("未知的目标选择类型:", type),
+    };
+
+    public static string GetShipFarOnName(ShipFarOn type) => type switch
+    {
+        ShipFarOn.NoneFear => "无畏",
+        ShipFarOn.AsTarget => "被锁定时后退",
+        ShipFarOn.AsTargetAndShieldZero => "护盾为0时后退",
+        _ => throw Unknown("未知的避险模式:", type),
+    };
+
+    /// <summary>No ship is given <see cref="ShipActionType.FowardAndShoot"/> today, but it still has a name.</summary>
+    public static string GetShipActionTypeName(ShipActionType type) => type switch
+    {
+        ShipActionType.StopAndShoot => "站桩射击",
+        ShipActionType.FowardAndShoot => "前进射击",
+        ShipActionType.AttemptCollision => "尝试撞击",
+        _ => throw Unknown("未知的行为类型:", type),
+    };
+
+    public static string GetTechName(TechType type) => type switch
+    {
+        TechType.GuMu => "灵能科技",
+        TechType.ZhengGuiJun => "军用科技",
+        TechType.GongSi => "公司科技",
+        TechType.JiKe => "极客科技",
+        TechType.None => "无",
+        _ => throw Unknown("未知的科技类型:", type),
+    };
+
+    // An enum's text is its member name, or its decimal number when it has none.
+    private static ArgumentException Unknown<T>(string prefix, T value)
+        where T : struct, Enum => new(prefix + value);
+}

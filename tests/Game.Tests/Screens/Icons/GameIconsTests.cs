@@ -1,0 +1,47 @@
+using System.Numerics;
+using Tessarindel.Game.Screens.Icons;
+using Tessarindel.Game.Screens.Kit;
+
+namespace Tessarindel.Game.Tests.Screens.Icons;
+
+public sealed class GameIconsTests : ScreenWorld
+{
+    [Theory]
+    [InlineData("T/atk/Laser", "t/atk/laser")]
+    [InlineData("T/item/1", "t/ITEM/1")]
+    [InlineData("T/Rank/badge_12", "t/rank/BADGE_12")]
+    public void A_path_in_any_case_gives_the_same_icon(string a, string b) =>
+        Assert.Same(GameIcons.Get(a), GameIcons.Get(b));
+
+    [Theory]
+    [InlineData("T/item/1", IconShape.Disc)]
+    [InlineData("T/item/2", IconShape.Diamond)]
+    [InlineData("T/item/3", IconShape.Bolt)]
+    [InlineData("T/atk/Boom", IconShape.Star)]
+    [InlineData("T/Rank/badge_50", IconShape.Star)]
+    [InlineData("T/atk/True", IconShape.Ring)]
+    [InlineData("T/atk/Impact", IconShape.Ring)]
+    [InlineData("T/trait/unknown", IconShape.Ring)]
+    public void Each_path_has_its_shape_and_types_without_one_get_the_neutral_ring(string path, IconShape shape)
+    {
+        Assert.Equal(shape, GameIcons.Look(path.ToLowerInvariant()).Shape);
+        var sprite = GameIcons.Get(path);
+        Assert.Equal((GameIcons.Size, GameIcons.Size), ((int)sprite.Rect.Width, (int)sprite.Rect.Height));
+    }
+
+    [Fact]
+    public void Coins_are_gold_and_crystals_take_the_accent() =>
+        Assert.Equal((Theme.Gold, Theme.AccentColour), (GameIcons.Look("t/item/1").Colour, GameIcons.Look("t/item/2").Colour));
+
+    [Theory]
+    [InlineData(IconShape.Disc, 0f, 0f, true)]
+    [InlineData(IconShape.Disc, 0.95f, 0f, false)]
+    [InlineData(IconShape.Ring, 0f, 0f, false)]
+    [InlineData(IconShape.Ring, 0.75f, 0f, true)]
+    [InlineData(IconShape.Diamond, 0.6f, 0.6f, false)]
+    [InlineData(IconShape.Diamond, 0f, 0.8f, true)]
+    [InlineData(IconShape.Star, 0f, 0.85f, true)]
+    [InlineData(IconShape.Star, 0.75f, 0.4f, false)]
+    public void Shapes_cover_what_they_should(IconShape shape, float x, float y, bool inside) =>
+        Assert.Equal(inside, GameIcons.Inside(shape, new Vector2(x, y)));
+}
