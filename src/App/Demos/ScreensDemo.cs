@@ -26,6 +26,8 @@ public sealed class ScreensDemo : IDemo
 
     public string Name => "screens";
 
+    public string Summary => "one game screen by its address (--set screen=HOST, --set mode=…, --set language=English)";
+
     public void Build(World world)
     {
         var settings = world.TryGetService<EngineSettings>();
