@@ -1,3 +1,5 @@
+using System.Globalization;
+using Tessarindel.Game.Battle.Damage;
 using Tessarindel.Game.Battle.Units;
 using Tessarindel.Game.Framework.Messages;
 
@@ -41,6 +43,65 @@ public static class MsgHelperFunc
     {
         var bus = Bus();
         bus.broadcast(bus.GetNewMsg(code), EventBus.DefaultTopic);
+    }
+
+    /// <summary>The damage number for a hit (or "Miss"), chosen from the result; nothing for a hit that did no hull or shield damage.</summary>
+    public static void OnDamage(IUnitBase? attacker, AttackResult result, IUnitBase hurt)
+    {
+        Evts code;
+        string text;
+        var damaged = result.Damaged.ToString(CultureInfo.InvariantCulture);
+        if (!result.IsHit)
+        {
+            (code, text) = (Evts.MsgStr_UnitMiss, "Miss");
+        }
+        else if (result.defByShieldDamage >= 1 && result.Damaged <= 0)
+        {
+            (code, text) = (Evts.MsgStr_UnitDamageShield, "吸收");
+        }
+        else if (result.IsCritical)
+        {
+            (code, text) = (Evts.MsgStr_UnitDamageCritical, "<color=red>- " + damaged + " !!</color>");
+        }
+        else if (result.Damaged <= 0)
+        {
+            return;
+        }
+        else if (result.Damaged < result.tryDamage)
+        {
+            (code, text) = (Evts.MsgStr_UnitDamageDown, "<color=yellow>- " + damaged + "</color><color=red>↓</color>");
+        }
+        else if (result.Damaged > result.tryDamage)
+        {
+            (code, text) = (Evts.MsgStr_UnitDamageUp, "<color=yellow>- " + damaged + "</color><color=green>↑</color>");
+        }
+        else
+        {
+            (code, text) = (Evts.MsgStr_UnitDamage, "<color=yellow>- " + damaged + "</color>");
+        }
+
+        var bus = Bus();
+        var msg = bus.GetNewMsg(code);
+        msg.feedback_value = text;
+        msg.dataObj_0 = attacker;
+        msg.dataObj_1 = hurt;
+        msg.dataObj_2 = result;
+        msg.feedback_from = hurt;
+        msg.feedback_pos = hurt.Transform.Position;
+        msg.feedback_transform = hurt.Transform;
+        msg.feedback_other = attacker;
+        bus.broadcast(msg, EventBus.DefaultTopic);
+    }
+
+    /// <summary>8000009: the outcome of one attack.</summary>
+    public static void BroadcastAttackResult(IUnitBase? attacker, IUnitBase hurt, AttackResult result)
+    {
+        var bus = Bus();
+        var msg = bus.GetNewMsg(Evts.OnAttackResult);
+        msg.dataObj_0 = result;
+        msg.dataObj_1 = attacker;
+        msg.dataObj_2 = hurt;
+        bus.broadcast(msg, EventBus.DefaultTopic);
     }
 
     private static EventBus Bus() => EventBus.instance ?? throw new InvalidOperationException(NoBus);
