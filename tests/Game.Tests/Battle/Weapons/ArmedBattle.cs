@@ -1,8 +1,10 @@
 using System.Numerics;
 using Tessarindel.Engine;
 using Tessarindel.Engine.Rendering;
+using Tessarindel.Game.Battle.Projectiles;
 using Tessarindel.Game.Battle.Ships;
 using Tessarindel.Game.Battle.Teams;
+using Tessarindel.Game.Battle.Units;
 using Tessarindel.Game.Battle.Weapons;
 using Tessarindel.Game.Battle.Weapons.Lasers;
 using Tessarindel.Game.Framework.Messages;
@@ -19,9 +21,33 @@ namespace Tessarindel.Game.Tests.Battle.Weapons;
 /// </summary>
 public abstract class ArmedBattle : BattleWorld
 {
+    public const string ZdPool = "test/weapons/zd";
+    public const string RocketPool = "test/weapons/rocket";
+
     protected ArmedBattle()
     {
-        BuildPools((ShipPool, 12));
+        Resources.RegisterTemplate(ZdPool, () => ShotTemplate<Unit_Zd>(ZdPool));
+        Resources.RegisterTemplate(RocketPool, () => ShotTemplate<Unit_Rocket>(RocketPool));
+        BuildPools((ShipPool, 12), (ZdPool, 4), (RocketPool, 4));
+    }
+
+    private static GameObject ShotTemplate<T>(string name) where T : Unit_Zd, new()
+    {
+        var root = new GameObject(name);
+        root.AddComponent<Bufferable>();
+        root.AddComponent<Rigidbody>();
+        root.AddComponent<SphereCollider>().Radius = 0.5f;
+        var unit = root.AddComponent<T>();
+        var model = new GameObject("model");
+        model.Transform.SetParent(root.Transform, false);
+        unit.model = model;
+        return root;
+    }
+
+    /// <summary>The pool's template unit, as a launcher's srcZd names it.</summary>
+    protected T Template<T>(string pool) where T : Unit_Zd
+    {
+        return Pool(pool).template.GetComponent<T>()!;
     }
 
     protected Unit_Ship Armed(UnitForce force, Vector3 position, float hull = 100000)
