@@ -104,5 +104,15 @@ public static class MsgHelperFunc
         bus.broadcast(msg, EventBus.DefaultTopic);
     }
 
+    /// <summary>22026: a one-hit kill by <paramref name="shooter"/> on <paramref name="target"/>.</summary>
+    public static void BroadcastHeadShoot(IUnitBase? shooter, IUnitBase target)
+    {
+        var bus = Bus();
+        var msg = bus.GetNewMsg(Evts.OnHeadShoot);
+        msg.dataObj_0 = shooter;
+        msg.dataObj_1 = target;
+        bus.broadcast(msg, EventBus.DefaultTopic);
+    }
+
     private static EventBus Bus() => EventBus.instance ?? throw new InvalidOperationException(NoBus);
 }

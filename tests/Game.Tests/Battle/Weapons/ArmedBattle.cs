@@ -23,12 +23,20 @@ public abstract class ArmedBattle : BattleWorld
 {
     public const string ZdPool = "test/weapons/zd";
     public const string RocketPool = "test/weapons/rocket";
+    public const string PutongPool = "test/weapons/putong";
+    public const string ShellPool = "test/weapons/zhupao";
+    public const string DropPool = "test/weapons/shuidi";
+    public const string WarheadPool = "test/weapons/hedan";
 
     protected ArmedBattle()
     {
         Resources.RegisterTemplate(ZdPool, () => ShotTemplate<Unit_Zd>(ZdPool));
         Resources.RegisterTemplate(RocketPool, () => ShotTemplate<Unit_Rocket>(RocketPool));
-        BuildPools((ShipPool, 12), (ZdPool, 4), (RocketPool, 4));
+        Resources.RegisterTemplate(PutongPool, () => ShotTemplate<Zd_Putong>(PutongPool));
+        Resources.RegisterTemplate(ShellPool, () => ShotTemplate<Zd_ZhuPao>(ShellPool));
+        Resources.RegisterTemplate(DropPool, () => ShotTemplate<Zd_Shuidi>(DropPool));
+        Resources.RegisterTemplate(WarheadPool, () => ShotTemplate<Zd_HeDan>(WarheadPool));
+        BuildPools((ShipPool, 12), (ZdPool, 4), (RocketPool, 4), (PutongPool, 2), (ShellPool, 2), (DropPool, 2), (WarheadPool, 2));
     }
 
     private static GameObject ShotTemplate<T>(string name) where T : Unit_Zd, new()
