@@ -27,6 +27,7 @@ public abstract class ArmedBattle : BattleWorld
     public const string ShellPool = "test/weapons/zhupao";
     public const string DropPool = "test/weapons/shuidi";
     public const string WarheadPool = "test/weapons/hedan";
+    public const string DronePool = "test/weapons/drone";
 
     protected ArmedBattle()
     {
@@ -36,10 +37,17 @@ public abstract class ArmedBattle : BattleWorld
         Resources.RegisterTemplate(ShellPool, () => ShotTemplate<Zd_ZhuPao>(ShellPool));
         Resources.RegisterTemplate(DropPool, () => ShotTemplate<Zd_Shuidi>(DropPool));
         Resources.RegisterTemplate(WarheadPool, () => ShotTemplate<Zd_HeDan>(WarheadPool));
-        BuildPools((ShipPool, 12), (ZdPool, 4), (RocketPool, 4), (PutongPool, 2), (ShellPool, 2), (DropPool, 2), (WarheadPool, 2));
+        Resources.RegisterTemplate(DronePool, () =>
+        {
+            var drone = ShotTemplate<Unit_Ship>(DronePool);
+            drone.GetComponent<SphereCollider>()!.IsTrigger = false;
+            drone.AddComponent<Game.Battle.Weapons.Drones.DroneController>();
+            return drone;
+        });
+        BuildPools((ShipPool, 12), (DronePool, 12), (ZdPool, 4), (RocketPool, 4), (PutongPool, 2), (ShellPool, 2), (DropPool, 2), (WarheadPool, 2));
     }
 
-    private static GameObject ShotTemplate<T>(string name) where T : Unit_Zd, new()
+    private static GameObject ShotTemplate<T>(string name) where T : IUnit3D, new()
     {
         var root = new GameObject(name);
         root.AddComponent<Bufferable>();
