@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tessarindel.Engine;
 using Tessarindel.Game.Battle.Targeting;
 using Tessarindel.Game.Battle.Units;
@@ -57,7 +56,7 @@ public sealed class UnitFsm_Rocket_Moving : UnityFsmBase
         {
             var d = toTarget / distance;
             var t = _rocket.Transform;
-            t.Rotation = Rotation.Slerp(t.Rotation, Rotation.LookRotation(d, MathF.Abs(d.Y) > 0.9999f ? Vector3.UnitZ : Vector3.UnitY), Time.DeltaTime * 10f);
+            t.Rotation = Rotation.Slerp(t.Rotation, Weapons.Facing.Along(d), Time.DeltaTime * 10f);
             _rocket.AddForce(d, _rocket.power);
         }
 

@@ -96,7 +96,7 @@ public class Unit_Zd : IUnit3D, ITriggerHandler, ICollisionHandler
         speed = initSpeed;
         if (dir != Vector3.Zero)
         {
-            Transform.Rotation = Rotation.LookRotation(dir, MathF.Abs(dir.Y) > 0.9999f ? Vector3.UnitZ : Vector3.UnitY);
+            Transform.Rotation = Weapons.Facing.Along(dir);
         }
 
         SendEvt(UnitFsmEvt.Move);

@@ -129,9 +129,7 @@ public abstract class WeaponBase : IEvtMonoBehaviour, IOnUpdateable, IUnitCompon
             return;
         }
 
-        // Straight up or down the world's up axis gives no roll reference; use forward instead.
-        var up = Math.Abs(Vector3.Dot(Vector3.Normalize(direction), Vector3.UnitY)) > 0.9999f ? Vector3.UnitZ : Vector3.UnitY;
-        Transform.Rotation = Engine.Rotation.LookRotation(direction, up);
+        Transform.Rotation = Facing.Along(direction);
     }
 
     /// <summary>Scales the cooldown from its unscaled value; repeated calls do not compound.</summary>

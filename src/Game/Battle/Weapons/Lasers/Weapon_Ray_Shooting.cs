@@ -145,7 +145,4 @@ public abstract class Weapon_Ray_Shooting : WeaponFsmBase
 
     private bool InRange() =>
         src != null && target != null && Vector3.Distance(src.Transform.Position, target.Transform.Position) <= distance;
-
-    private static T? Read<T>(EvtParam? bag, string key) where T : class =>
-        bag != null && bag.TryGetValue(key, out var value) ? value as T : null;
 }

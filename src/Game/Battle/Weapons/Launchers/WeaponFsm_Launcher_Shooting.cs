@@ -49,7 +49,4 @@ public class WeaponFsm_Launcher_Shooting : WeaponFsm_Shooting
         shot.fromSlot = slot;
         return shot;
     }
-
-    protected static T? Read<T>(EvtParam? bag, string key) where T : class =>
-        bag != null && bag.TryGetValue(key, out var value) ? value as T : null;
 }

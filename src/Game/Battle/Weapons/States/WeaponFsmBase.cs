@@ -27,4 +27,8 @@ public abstract class WeaponFsmBase : IFsmStatus<WeaponFsmEnumStatus, WeaponFsmE
     public override void OnErr(Exception e)
     {
     }
+
+    /// <summary>A value of the shot's bag when it is of the expected type, else null.</summary>
+    protected static T? Read<T>(EvtParam? bag, string key) where T : class =>
+        bag != null && bag.TryGetValue(key, out var value) ? value as T : null;
 }
