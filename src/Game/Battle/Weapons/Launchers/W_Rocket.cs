@@ -14,6 +14,7 @@ public class W_Rocket : Weapon_Launcher
 
     public override void Fire(IUnitBase? src, IUnitBase? target, bool force)
     {
+        ResolveZd();
         if (srcZd is not Unit_Rocket)
         {
             throw new InvalidOperationException(NotARocket);
