@@ -36,6 +36,23 @@ public static class ProjectileTemplates
             (z.initSpeed, z.maxSpeed, z.aSpeed, z.ttl, z.power) = (10f, 45f, 15f, 10f, 30f);
             (z.rocketMode, z.proximityDistance, z.explosionRadius, z.damageFalloff) = (RocketMode.Proximity, 25f, 60f, 1f);
         }),
+
+        // The flagship's big skills. The shell destroys what it hits.
+        ["Zd_ZhuPao"] = () => Shot<Zd_ZhuPao>("Zd_ZhuPao", 1f, z => (z.initSpeed, z.maxSpeed, z.aSpeed, z.ttl, z.deadWait, z.hitForce) = (150f, 300f, 150f, 4f, 0.3f, 8f)),
+
+        // The warhead homes in, then destroys every enemy within its radius, nearest first.
+        ["Zd_HeDan"] = () => Shot<Zd_HeDan>("Zd_HeDan", 1.5f, z =>
+        {
+            (z.initSpeed, z.maxSpeed, z.aSpeed, z.ttl, z.power, z.deadWait) = (30f, 90f, 30f, 25f, 120f, 0.2f);
+            (z.rocketMode, z.explosionRadius) = (RocketMode.DirectHit, 250f);
+        }),
+
+        // The water drop: fast, agile, and whatever it touches is destroyed.
+        ["Zd_Shuidi"] = () => Shot<Zd_Shuidi>("Zd_Shuidi", 0.8f, z =>
+        {
+            (z.initSpeed, z.maxSpeed, z.aSpeed, z.ttl, z.power, z.hitCount) = (60f, 220f, 120f, 8f, 250f, 5);
+            z.rocketMode = RocketMode.DirectHit;
+        }),
     });
 
     private static GameObject Shot<T>(string name, float radius, Action<T> tune) where T : Unit_Zd, new()

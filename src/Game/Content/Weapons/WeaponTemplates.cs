@@ -24,7 +24,23 @@ public static class WeaponTemplates
         ["LaserLance"] = () => Group("LaserLance",
             Ray("lance", LaserType.Strike, 0.8f, 4f, r => (r.laserTimeLength, r.distance, r.laserLength, r.laserWidth) = (2f, 600f, 600f, 0.4f)),
             Ray("fan", LaserType.P2L, 0.3f, 3f, r => (r.laserTimeLength, r.distance, r.laserLength, r.laserWidth) = (0.6f, 500f, 500f, 0.8f))),
+        ["MainGun"] = MainGun,
     });
+
+    /// <summary>The flagship's main gun: one cannon per big skill.</summary>
+    private static GameObject MainGun()
+    {
+        var root = new GameObject(Prefix + "MainGun");
+        var group = root.AddComponent<WeaponGroup>();
+        foreach (var (skill, zd) in new[] { (SkillId.SkillBig_Zhupao, "Zd_ZhuPao"), (SkillId.SkillBig_Hedan, "Zd_HeDan"), (SkillId.SkillBig_chongzhuang, "Zd_Shuidi") })
+        {
+            var cannon = Launcher<W_MainCannon>(skill.ToString(), zd, 0f, 1f);
+            cannon.Transform.SetParent(root.Transform, false);
+            group.skill2WeaponCfgs.Add(new Skill2WeaponCfg { skillId = skill, weapon = [cannon.GetComponent<WeaponBase>()!] });
+        }
+
+        return root;
+    }
 
     /// <summary>A mount whose weapons all fire for ordinary fire.</summary>
     private static GameObject Group(string name, params GameObject[] weapons)

@@ -10,11 +10,11 @@ namespace Tessarindel.Game.Tests.Battle.Weapons;
 public sealed class WeaponTemplateTests : ArmedBattle
 {
     private static readonly string[] Groups = ["KineticCannon", "Railgun", "MissileLauncher", "TorpedoLauncher", "LaserGunAutoLock", "LaserLance"];
-    private static readonly string[] Shots = ["Zd_Kinetic", "Zd_Rail", "Zd_Missile", "Zd_Torpedo"];
+    private static readonly string[] Shots = ["Zd_Kinetic", "Zd_Rail", "Zd_Missile", "Zd_Torpedo", "Zd_ZhuPao", "Zd_HeDan", "Zd_Shuidi"];
 
     public WeaponTemplateTests()
     {
-        BuildPools(Groups.Select(g => ("P/weapon/" + g, 2)).Concat(Shots.Select(s => ("P/zd/" + s, 4))).ToArray());
+        BuildPools(Groups.Append("MainGun").Select(g => ("P/weapon/" + g, 2)).Concat(Shots.Select(s => ("P/zd/" + s, 4))).ToArray());
     }
 
     public static TheoryData<string, string?> Kinds => new()
@@ -71,5 +71,23 @@ public sealed class WeaponTemplateTests : ArmedBattle
             Assert.Contains(Recorder.Of(Evts.OnAttackResult), m => m.dataObj_2 == target);
             Assert.All(weapons, w => Assert.NotNull(((Weapon_Ray)w).ray));
         }
+    }
+
+    [Theory]
+    [InlineData(SkillId.SkillBig_Zhupao, "P/zd/Zd_ZhuPao")]
+    [InlineData(SkillId.SkillBig_Hedan, "P/zd/Zd_HeDan")]
+    [InlineData(SkillId.SkillBig_chongzhuang, "P/zd/Zd_Shuidi")]
+    public void The_main_gun_fires_one_shot_kind_per_big_skill_and_none_for_ordinary_fire(SkillId skill, string shotPool)
+    {
+        var src = Armed(UnitForce.G1, Vector3.Zero);
+        var target = Armed(UnitForce.G2, new Vector3(0, 0, 300));
+        var group = Registry.GetWeaponGroup("P/weapon/MainGun");
+        group.SetUnit(src);
+        group.Init();
+        Assert.False(group.UseSkill(SkillId.putong, src, target));
+        Assert.True(group.UseSkill(skill, src, target));
+        Step();
+        var fired = Recorder.Of(Evts.MsgStr_ZdFly).Select(m => ((Unit_Zd)m.dataObj_0!).objName).ToList();
+        Assert.Equal([shotPool], fired);
     }
 }
