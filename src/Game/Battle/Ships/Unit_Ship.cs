@@ -1,4 +1,5 @@
 using Tessarindel.Game.Battle.Units;
+using Tessarindel.Game.Rules.ShipModel;
 
 namespace Tessarindel.Game.Battle.Ships;
 
@@ -8,5 +9,8 @@ namespace Tessarindel.Game.Battle.Ships;
 /// </summary>
 public class Unit_Ship : IUnit3D
 {
+    /// <summary>The battle data model: computed attributes, slots, level and the current hull, energy and shield.</summary>
+    public Model_Unit_Ship? dataModel;
+
     public override bool IsDead() => time2Dead > 0 || base.IsDead();
 }

@@ -1,0 +1,167 @@
+using System.Numerics;
+using Tessarindel.Engine.Diagnostics;
+using Tessarindel.Game.Battle.Units;
+using Tessarindel.Game.Battle.Weapons.States;
+using Tessarindel.Game.Framework.Fsm;
+using Tessarindel.Game.Framework.Messages;
+
+namespace Tessarindel.Game.Battle.Weapons;
+
+/// <summary>
+/// A weapon under a unit, firing through its cycle Standby → Charge → Shooting → CD → Standby.
+/// Concrete weapons bind their own Shooting (and CD) state after <see cref="Init"/> to produce the
+/// shot. The Fire message and the shot's parameter bag are made once and reused for every shot.
+/// </summary>
+public abstract class WeaponBase : IEvtMonoBehaviour, IOnUpdateable, IUnitComponent
+{
+    public const string NoProjectileWarning = "srcZd is null.weapon:";
+
+    public FSM_Weapon? fsm;
+    public bool isOnline = true;
+    public bool isInit;
+    public float cdtime;
+    public float chargeTime;
+    public WeaponFsmEnumStatus WeaponStatus;
+
+    /// <summary>The projectile template; its object's name is the projectile pool's name.</summary>
+    public IUnitBase? srcZd;
+
+    public bool CanLoockAt = true;
+    public EvtParam? evtParams;
+    public FsmMsg<WeaponFsmEvt>? evtMsg;
+    public IUnitBase? unit;
+
+    /// <summary>The unscaled cooldown, saved on the first scaling; −1 until then.</summary>
+    public float cdTimeInit = -1f;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        isOnline = true;
+
+        // A pooled ship taken again fires at its unscaled cooldown until it is scaled again.
+        if (cdTimeInit > 0)
+        {
+            cdtime = cdTimeInit;
+        }
+    }
+
+    public void OnUpdate() => fsm?.OnUpdate();
+
+    public virtual void OnUpdatePerSecond()
+    {
+    }
+
+    public virtual void SetUnit(IUnitBase unit) => this.unit = unit;
+
+    /// <summary>Builds the machine once: Standby with the five base states and the twelve paths.</summary>
+    public virtual void Init()
+    {
+        if (fsm != null)
+        {
+            return;
+        }
+
+        var machine = new FSM_Weapon(WeaponFsmEnumStatus.Standby, this);
+        var root = GameObject;
+        machine.Bind(new WeaponFsm_Standby(root, this, machine));
+        machine.Bind(new WeaponFsm_Charge(root, this, machine));
+        machine.Bind(new WeaponFsm_Shooting(root, this, machine));
+        machine.Bind(new WeaponFsm_CD(root, this, machine));
+        machine.Bind(new WeaponFsm_Damage(root, this, machine));
+        machine.SetPath(WeaponFsmEnumStatus.Standby, WeaponFsmEnumStatus.Charge, WeaponFsmEvt.Fire);
+        machine.SetPath(WeaponFsmEnumStatus.Charge, WeaponFsmEnumStatus.Shooting, WeaponFsmEvt.ChargeComplete);
+        machine.SetPath(WeaponFsmEnumStatus.Shooting, WeaponFsmEnumStatus.CD, WeaponFsmEvt.ShootComplete);
+        machine.SetPath(WeaponFsmEnumStatus.CD, WeaponFsmEnumStatus.Standby, WeaponFsmEvt.CDComplete);
+        machine.SetPath(WeaponFsmEnumStatus.Standby, WeaponFsmEnumStatus.Damage, WeaponFsmEvt.Destroy);
+        machine.SetPath(WeaponFsmEnumStatus.Charge, WeaponFsmEnumStatus.Damage, WeaponFsmEvt.Destroy);
+        machine.SetPath(WeaponFsmEnumStatus.Shooting, WeaponFsmEnumStatus.Damage, WeaponFsmEvt.Destroy);
+        machine.SetPath(WeaponFsmEnumStatus.CD, WeaponFsmEnumStatus.Damage, WeaponFsmEvt.Destroy);
+        machine.SetPath(WeaponFsmEnumStatus.Damage, WeaponFsmEnumStatus.Standby, WeaponFsmEvt.Repair);
+        machine.SetPath(WeaponFsmEnumStatus.Charge, WeaponFsmEnumStatus.Standby, WeaponFsmEvt.Reset);
+        machine.SetPath(WeaponFsmEnumStatus.Shooting, WeaponFsmEnumStatus.Standby, WeaponFsmEvt.Reset);
+        machine.SetPath(WeaponFsmEnumStatus.CD, WeaponFsmEnumStatus.Standby, WeaponFsmEvt.Reset);
+        fsm = machine;
+        isInit = true;
+    }
+
+    /// <summary>
+    /// Starts a shot cycle when the weapon stands by. A busy weapon ignores the order, but its bag
+    /// is refilled first, so a charge in progress shoots at the latest target given.
+    /// </summary>
+    public virtual void Fire(IUnitBase? src, IUnitBase? target, bool force)
+    {
+        if (srcZd == null)
+        {
+            Log.Warning(NoProjectileWarning + Name);
+            return;
+        }
+
+        Send(WeaponFsmEvt.Fire, RestEvtParams(src, target, force));
+    }
+
+    /// <summary>Clears and refills the reusable parameter bag.</summary>
+    public virtual EvtParam RestEvtParams(IUnitBase? src, IUnitBase? target, bool force)
+    {
+        evtParams ??= new EvtParam();
+        evtParams.Clear();
+        evtParams.Put("src", src);
+        evtParams.Put("target", target);
+        evtParams.Put("zd", srcZd);
+        evtParams.Put("force", force);
+        return evtParams;
+    }
+
+    /// <summary>Sends an event with the bag through the weapon's one reusable message.</summary>
+    protected void Send(WeaponFsmEvt evt, EvtParam? bag)
+    {
+        evtMsg ??= new FsmMsg<WeaponFsmEvt>(WeaponFsmEvt.Fire);
+        evtMsg.evt = evt;
+        evtMsg.evtParams = bag;
+        fsm?.SendEvt(evtMsg);
+    }
+
+    /// <summary>Turns the weapon so that its forward axis is the direction, when it may turn.</summary>
+    public void LookAt(Vector3 direction)
+    {
+        if (!CanLoockAt || direction.LengthSquared() < 1e-12f)
+        {
+            return;
+        }
+
+        Transform.Rotation = Facing.Along(direction);
+    }
+
+    /// <summary>Scales the cooldown from its unscaled value; repeated calls do not compound.</summary>
+    public void SetCdK(float k)
+    {
+        if (cdTimeInit < 0)
+        {
+            cdTimeInit = cdtime;
+        }
+
+        if (cdTimeInit > 0)
+        {
+            cdtime = cdTimeInit * k;
+        }
+    }
+
+    public void Try2ResetCDTime()
+    {
+        if (cdTimeInit > 0)
+        {
+            cdtime = cdTimeInit;
+        }
+    }
+
+    /// <summary>Cuts a cycle short from Charge, Shooting or CD.</summary>
+    public void Reset2StandBy()
+    {
+        if (fsm != null && fsm.GetCurrStatus() != WeaponFsmEnumStatus.Standby)
+        {
+            Send(WeaponFsmEvt.Reset, evtParams);
+        }
+    }
+
+    public WeaponFsmEnumStatus GetCurrStatue() => WeaponStatus;
+}

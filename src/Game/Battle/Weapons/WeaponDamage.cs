@@ -1,0 +1,57 @@
+using System.Numerics;
+using Tessarindel.Game.Battle.Damage;
+using Tessarindel.Game.Battle.Facade;
+using Tessarindel.Game.Battle.Projectiles;
+using Tessarindel.Game.Battle.Ships;
+using Tessarindel.Game.Battle.Units;
+using Tessarindel.Game.Rules.ShipModel;
+
+namespace Tessarindel.Game.Battle.Weapons;
+
+/// <summary>One damage step of a weapon between two ships: the formula, the damage number and the attack result.</summary>
+public static class WeaponDamage
+{
+    /// <summary>False when either side is not a ship with its data model; nothing happens then.</summary>
+    public static bool Step(IUnitBase? src, IUnitBase? hurt, ShipSlot_Model? slot, float k, Vector3 hitPoint,
+        out AttackResult result)
+    {
+        result = default;
+        if (src is not Unit_Ship { dataModel: { } attacker } || hurt is not Unit_Ship { dataModel: { } defender })
+        {
+            return false;
+        }
+
+        result = DamageCalculationService.ApplyDamage(attacker, slot, defender, k, hitPoint, 0f, 0f);
+        MsgHelperFunc.OnDamage(src as Unit_Ship, result, hurt);
+        MsgHelperFunc.BroadcastAttackResult(src, hurt, result);
+        return true;
+    }
+
+    /// <summary>
+    /// A ship struck by a shot's blast with factor k: the formula from the shot's slot, the damage
+    /// number and the attack result; a kill records the shooter as killer and schedules the death
+    /// with the shot's delay.
+    /// </summary>
+    public static AttackResult HitBy(Unit_Ship ship, Unit_Ship? shooter, Unit_Zd zd, float k)
+    {
+        if (shooter?.dataModel is not { } attacker || ship.dataModel is not { } defender)
+        {
+            return default;
+        }
+
+        var result = DamageCalculationService.ApplyDamage(attacker, zd.fromSlot, defender, k, zd.Transform.Position, zd.hitForce, zd.deadWait);
+        if (result.IsHit)
+        {
+            MsgHelperFunc.OnDamage(shooter, result, ship);
+        }
+
+        MsgHelperFunc.BroadcastAttackResult(shooter, ship, result);
+        if (result.isKill && !ship.IsDead())
+        {
+            ship.killer = shooter;
+            ship.Dead(zd.deadWait);
+        }
+
+        return result;
+    }
+}
