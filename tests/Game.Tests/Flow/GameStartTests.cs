@@ -1,0 +1,132 @@
+using Tessarindel.Engine;
+using Tessarindel.Engine.Diagnostics;
+using Tessarindel.Engine.Storage;
+using Tessarindel.Game.Content;
+using Tessarindel.Game.Flow.Fsm;
+using Tessarindel.Game.Flow.Install;
+using Tessarindel.Game.Framework.Messages;
+using Tessarindel.Game.Framework.Save;
+using Tessarindel.Game.Interface.Consent;
+using Tessarindel.Game.Tests.Framework;
+using Tessarindel.Game.Tests.Rules.Data;
+
+namespace Tessarindel.Game.Tests.Flow;
+
+/// <summary>Scene "Main" over the packaged content, headless, from an empty save.</summary>
+public sealed class GameStartTests : IDisposable
+{
+    private readonly string _oldRoot = Resources.ContentRoot;
+    private readonly MemoryPreferences _prefs = new();
+    private readonly LogCapture _log = new();
+    private readonly DevFlag _dev = new(true);
+    private readonly World _world;
+
+    public GameStartTests()
+    {
+        Resources.ContentRoot = PackagedData.ContentFolder;
+        Resources.ClearCache();
+        Preferences.Use(_prefs);
+        _world = new World(headless: true, clock: new FakeClock(new DateTime(2026, 5, 1, 12, 0, 0, DateTimeKind.Utc)));
+        Preferences.Use(_prefs, _world);
+        GameContent.Register(_world);
+    }
+
+    public void Dispose()
+    {
+        _world.Dispose();
+        _log.Dispose();
+        _dev.Dispose();
+        Resources.ContentRoot = _oldRoot;
+        Resources.ClearCache();
+    }
+
+    [Fact]
+    public void The_machine_waits_one_frame_in_Zero_and_runs_no_state_code_before_it_leaves()
+    {
+        Application.TargetFrameRate = 30;
+        var parts = MainScene.Build();
+        Assert.True(parts.CtrlObj.ActiveSelf);
+
+        _world.Tick(1f / 60f);
+        Assert.Equal(FsmEnumStatus.Zero, parts.FsmMgr.GetCurrStatus());
+        Assert.Equal(30, Application.TargetFrameRate);
+        Assert.DoesNotContain(_log.Entries, e => e.Text.Contains("OnStatusChange", StringComparison.Ordinal));
+
+        _world.Tick(1f / 60f);
+        Assert.Equal(FsmEnumStatus.Load, parts.FsmMgr.GetCurrStatus());
+        Assert.Equal(60, Application.TargetFrameRate);
+        Assert.Contains(_log.Entries, e => e.Text.EndsWith("OnStatusChange:Zero-->ToLoad-->Load", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Before_the_managers_object_is_activated_no_host_exists()
+    {
+        var parts = MainScene.Build();
+        Assert.Same(parts.FsmMgr, T_FsmMgr.instance);
+        parts.CtrlObj.SetActive(false);
+        var second = new GameObject("Ctrl2");
+        second.SetActive(false);
+        second.AddComponent<T_FsmMgr>();
+        Assert.Same(parts.FsmMgr, T_FsmMgr.instance);
+    }
+
+    [Fact]
+    public void An_empty_save_reaches_the_main_menu_with_the_starting_bag_and_a_new_war()
+    {
+        Preferences.SetInt(UICtrl_Welcome.PrivacyPolicyAcceptedKey, 1);
+        var parts = MainScene.Build();
+        var newPlayer = 0;
+        var recorder = new Listener(msg => newPlayer += msg.name == Evts.IsNewPlayer ? 1 : 0);
+        EventBus.instance!.AddEvtListener(recorder, EventBus.GlobalTopic);
+
+        RunUntil(() => parts.FsmMgr.GetCurrStatus() == FsmEnumStatus.Login, 600);
+        Assert.Null(PlayerData.curr);
+
+        _world.Tick(1f / 60f);
+        PressLogin();
+        RunUntil(() => parts.FsmMgr.GetCurrStatus() == FsmEnumStatus.MainMenu, 600);
+
+        var doc = PlayerData.curr!;
+        Assert.Equal(1000, doc.bag[ItemID.Gold]);
+        Assert.Equal(300, doc.bag[ItemID.Diamond]);
+        Assert.Equal(60, doc.bag[ItemID.Power]);
+        Assert.Equal(1, doc.bag[ItemID.OldPlayer]);
+        Assert.False(string.IsNullOrEmpty(doc.WarId));
+        Assert.Equal(1, newPlayer);
+        Assert.Contains(_log.Entries, e => e.Text.EndsWith("New Game..!", StringComparison.Ordinal));
+        Assert.Contains(_log.Entries, e => e.Text.EndsWith("OnStatusChange:Login-->LoginSuccess-->MainMenu", StringComparison.Ordinal));
+        Assert.DoesNotContain(_log.Entries, e => e.Type == LogType.Exception);
+    }
+
+    /// <summary>What the login screen's button does: ask the store, and answer LoginOK on "default" when it signs in.</summary>
+    private static void PressLogin()
+    {
+        var bus = EventBus.instance!;
+        var msg = bus.GetNewMsg(Evts.Login_Start);
+        msg.dataObj_0 = true;
+        msg.actionStr = _ => bus.broadcast(bus.GetNewMsg(Evts.LoginOK), EventBus.DefaultTopic);
+        bus.broadcast(msg, EventBus.GlobalTopic);
+    }
+
+    private void RunUntil(Func<bool> done, int maxFrames)
+    {
+        for (var i = 0; i < maxFrames && !done(); i++)
+        {
+            _world.Tick(1f / 60f);
+        }
+
+        Assert.True(done(), "The flow did not get there within " + maxFrames + " frames; last lines: "
+            + string.Join(" | ", _log.Entries.TakeLast(14).Select(e => e.Text)));
+    }
+
+    private sealed class Listener(Action<U3dMsg> onEvt) : IEvtHandle
+    {
+        public void OnEvt(U3dMsg msg) => onEvt(msg);
+
+        public bool Enable() => true;
+
+        public GameObject? GetObj() => null;
+
+        public bool IsMyEvt(Evts evt) => true;
+    }
+}
