@@ -2,8 +2,10 @@ using Tessarindel.Engine;
 using Tessarindel.Engine.Diagnostics;
 using Tessarindel.Engine.Storage;
 using Tessarindel.Game.Content;
+using Tessarindel.Game.Flow.Energy;
 using Tessarindel.Game.Flow.Fsm;
 using Tessarindel.Game.Flow.Install;
+using Tessarindel.Game.Flow.States;
 using Tessarindel.Game.Framework.Messages;
 using Tessarindel.Game.Framework.Save;
 using Tessarindel.Game.Interface.Consent;
@@ -96,6 +98,57 @@ public sealed class GameStartTests : IDisposable
         Assert.Contains(_log.Entries, e => e.Text.EndsWith("New Game..!", StringComparison.Ordinal));
         Assert.Contains(_log.Entries, e => e.Text.EndsWith("OnStatusChange:Login-->LoginSuccess-->MainMenu", StringComparison.Ordinal));
         Assert.DoesNotContain(_log.Entries, e => e.Type == LogType.Exception);
+    }
+
+    [Fact]
+    public void A_second_login_answer_is_ignored_and_the_set_up_runs_once()
+    {
+        var parts = MainScene.Build();
+        RunUntil(() => parts.FsmMgr.GetCurrStatus() == FsmEnumStatus.Login, 600);
+        var bus = EventBus.instance!;
+        bus.broadcast(bus.GetNewMsg(Evts.LoginOK), EventBus.GlobalTopic);
+        bus.broadcast(bus.GetNewMsg(Evts.LoginOK), EventBus.DefaultTopic);
+        RunUntil(() => parts.FsmMgr.GetCurrStatus() == FsmEnumStatus.MainMenu, 600);
+        bus.broadcast(bus.GetNewMsg(Evts.LoginOK), EventBus.GlobalTopic);
+        _world.Tick(1f / 60f);
+
+        Assert.Equal(1, PlayerData.curr!.bag[ItemID.OldPlayer]);
+        Assert.Equal(2, _log.Entries.Count(e => e.Text.EndsWith(T_Statues_Login.LoginAgainIgnored, StringComparison.Ordinal)));
+        Assert.Single(_log.Entries, e => e.Text.Contains("PlayerData create new", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void After_an_account_wipe_quitting_writes_no_save()
+    {
+        var parts = MainScene.Build();
+        RunUntil(() => parts.FsmMgr.GetCurrStatus() == FsmEnumStatus.Login, 600);
+        PressLogin();
+        RunUntil(() => parts.FsmMgr.GetCurrStatus() == FsmEnumStatus.MainMenu, 600);
+        var bus = EventBus.instance!;
+        bus.broadcast(bus.GetNewMsg(Evts.ClearAndDelAcc), EventBus.DefaultTopic);
+        Assert.False(T_FsmMgr.SaveOnExit);
+
+        parts.FsmMgr.OnQuitting();
+
+        Assert.False(_prefs.HasKey(PlayerDB.ValueKey("PlayerData", PlayerData.SaveKey)));
+    }
+
+    [Fact]
+    public void Quitting_after_the_main_menu_writes_the_save_and_the_energy_stamp()
+    {
+        var parts = MainScene.Build();
+        RunUntil(() => parts.FsmMgr.GetCurrStatus() == FsmEnumStatus.Login, 600);
+        PressLogin();
+        RunUntil(() => parts.FsmMgr.GetCurrStatus() == FsmEnumStatus.MainMenu, 600);
+        PlayerData.curr!.currLevel = 7;
+        ((FakeClock)_world.Clock).Advance(TimeSpan.FromMinutes(3));
+
+        parts.FsmMgr.OnQuitting();
+
+        Assert.Contains("\"currLevel\":7", PlayerDB.Load("PlayerData", PlayerData.SaveKey), StringComparison.Ordinal);
+        Assert.Equal(
+            new DateTime(2026, 5, 1, 12, 3, 0, DateTimeKind.Utc),
+            DateTime.FromBinary(long.Parse(Preferences.GetString(PowerUp.LAST_PLAY_TIME_KEY), System.Globalization.CultureInfo.InvariantCulture)));
     }
 
     /// <summary>What the login screen's button does: ask the store, and answer LoginOK on "default" when it signs in.</summary>
