@@ -3,7 +3,7 @@ namespace Tessarindel.Game.Flow.Fsm;
 /// <summary>The game's transition table, in the order the host sets it.</summary>
 public static class FsmTransitions
 {
-    public static readonly (FsmEnumStatus From, FsmEvt Evt, FsmEnumStatus To)[] All =
+    public static (FsmEnumStatus From, FsmEvt Evt, FsmEnumStatus To)[] All =>
     [
         (FsmEnumStatus.Zero, FsmEvt.ToLoad, FsmEnumStatus.Load),
         (FsmEnumStatus.Load, FsmEvt.LoadCfgFinish, FsmEnumStatus.Login),

@@ -110,7 +110,7 @@ public sealed class GameInstaller : Behaviour
         return found;
     }
 
-    private static readonly Type[] DomainTypes =
+    private static Type[] DomainTypes =>
     [
         typeof(Rules.Wars.TeamDomain), typeof(Rules.Wars.WarDomain), typeof(Rules.Wars.WealthDomain),
         typeof(Rules.Cards.CardDomain), typeof(Rules.Cards.RanPoolDomain), typeof(Rules.Catalogue.TraitDomain),
