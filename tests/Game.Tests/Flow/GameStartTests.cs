@@ -9,6 +9,7 @@ using Tessarindel.Game.Flow.States;
 using Tessarindel.Game.Framework.Messages;
 using Tessarindel.Game.Framework.Save;
 using Tessarindel.Game.Interface.Consent;
+using Tessarindel.Game.Rules.Services;
 using Tessarindel.Game.Tests.Framework;
 using Tessarindel.Game.Tests.Rules.Data;
 
@@ -151,6 +152,32 @@ public sealed class GameStartTests : IDisposable
             DateTime.FromBinary(long.Parse(Preferences.GetString(PowerUp.LAST_PLAY_TIME_KEY), System.Globalization.CultureInfo.InvariantCulture)));
     }
 
+    [Fact]
+    public void A_won_level_is_stored_as_the_reached_level_and_play_time_runs_only_with_time()
+    {
+        var parts = MainScene.Build();
+        RunUntil(() => parts.FsmMgr.GetCurrStatus() == FsmEnumStatus.Login, 600);
+        PressLogin();
+        RunUntil(() => parts.FsmMgr.GetCurrStatus() == FsmEnumStatus.MainMenu, 600);
+        var war = PlayerWar.Current;
+        var rules = parts.Installer.Container!.Resolve<TessarindelService>();
+        rules.LevelUp(war.warId!, war.playerGamer!.id);
+        rules.LevelUp(war.warId!, war.playerGamer!.id);
+        var bus = EventBus.instance!;
+
+        bus.broadcast(bus.GetNewMsg(Evts.LevelWin), EventBus.DefaultTopic);
+
+        var doc = PlayerData.curr!;
+        Assert.Equal(2, doc.currLevel);
+        var played = doc.playTimeLen;
+        Time.TimeScale = 0f;
+        RunFrames(60);
+        Assert.Equal(played, doc.playTimeLen);
+        Time.TimeScale = 1f;
+        RunFrames(60);
+        Assert.Equal(played + 1.0, doc.playTimeLen, 2);
+    }
+
     /// <summary>What the login screen's button does: ask the store, and answer LoginOK on "default" when it signs in.</summary>
     private static void PressLogin()
     {
@@ -159,6 +186,14 @@ public sealed class GameStartTests : IDisposable
         msg.dataObj_0 = true;
         msg.actionStr = _ => bus.broadcast(bus.GetNewMsg(Evts.LoginOK), EventBus.DefaultTopic);
         bus.broadcast(msg, EventBus.GlobalTopic);
+    }
+
+    private void RunFrames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            _world.Tick(1f / 60f);
+        }
     }
 
     private void RunUntil(Func<bool> done, int maxFrames)
