@@ -6,6 +6,7 @@ using Tessarindel.Game.Flow.Energy;
 using Tessarindel.Game.Flow.Fsm;
 using Tessarindel.Game.Flow.Install;
 using Tessarindel.Game.Flow.States;
+using Tessarindel.Game.Framework.Fsm;
 using Tessarindel.Game.Framework.Messages;
 using Tessarindel.Game.Framework.Save;
 using Tessarindel.Game.Interface.Consent;
@@ -176,6 +177,32 @@ public sealed class GameStartTests : IDisposable
         Time.TimeScale = 1f;
         RunFrames(60);
         Assert.Equal(played + 1.0, doc.playTimeLen, 2);
+    }
+
+    [Fact]
+    public void A_start_without_ships_keeps_the_editor_and_coming_back_resumes_the_same_war()
+    {
+        var parts = MainScene.Build();
+        RunUntil(() => parts.FsmMgr.GetCurrStatus() == FsmEnumStatus.Login, 600);
+        PressLogin();
+        RunUntil(() => parts.FsmMgr.GetCurrStatus() == FsmEnumStatus.MainMenu, 600);
+        var warId = PlayerData.curr!.WarId;
+        var needShips = 0;
+        EventBus.instance!.AddEvtListener(new Listener(msg => needShips += msg.name == Evts.NeedMoreShips ? 1 : 0), EventBus.DefaultTopic);
+
+        parts.FsmMgr.SendEvt(new FsmMsg<FsmEvt>(FsmEvt.StartEdit));
+        RunFrames(120);
+        parts.FsmMgr.statusEditor!.OnGameStart();
+
+        Assert.Equal(FsmEnumStatus.Editor, parts.FsmMgr.GetCurrStatus());
+        Assert.Equal(1, needShips);
+        Assert.Contains(_log.Entries, e => e.Text.EndsWith("OnGameStart: pc=0, ec=0", StringComparison.Ordinal));
+
+        parts.FsmMgr.SendEvt(new FsmMsg<FsmEvt>(FsmEvt.CannelEdit));
+
+        Assert.Equal(FsmEnumStatus.MainMenu, parts.FsmMgr.GetCurrStatus());
+        Assert.Equal(warId, PlayerData.curr!.WarId);
+        Assert.Single(_log.Entries, e => e.Text.EndsWith("New Game..!", StringComparison.Ordinal));
     }
 
     /// <summary>What the login screen's button does: ask the store, and answer LoginOK on "default" when it signs in.</summary>

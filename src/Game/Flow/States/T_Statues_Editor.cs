@@ -42,6 +42,20 @@ public sealed class T_Statues_Editor : GameStatus
         _ => null,
     };
 
+    /// <summary>The level this stay in the editor prepares; the battle is fought on it.</summary>
+    public object? levelInfo;
+
+    /// <summary>The editor screen's start: to the battle when both fleets stand, else a banner and no change.</summary>
+    public void OnGameStart()
+    {
+        if (FleetStartCheck.BothTeamsHaveShips(TAG))
+        {
+            var param = new EvtParam();
+            param.Put(FsmParamKey.Level, levelInfo);
+            Send(FsmEvt.StartGame, param);
+        }
+    }
+
     public override FsmMsg<FsmEvt>? OnEnter(FsmEnumStatus from, FsmEvt evt, EvtParam? evtParams, FSM<FsmEnumStatus, FsmEvt> fsm)
     {
         FlowUi.Open("Panel_Loading");
@@ -74,6 +88,7 @@ public sealed class T_Statues_Editor : GameStatus
         if (warMgr is not null && war.warId is not null && war.playerGamer is not null)
         {
             var level = warMgr.GetCurrLevel(war.warId, war.playerGamer.id);
+            levelInfo = level;
             LogUtils.Log(TAG, "levelInfo:" + level.levelIndex.ToString(System.Globalization.CultureInfo.InvariantCulture));
             if (level.levelIndex == 0)
             {

@@ -19,6 +19,15 @@ public sealed class T_Statues_SandBox_Editor : GameStatus
 
     public override string Tag => TAG;
 
+    /// <summary>The sandbox editor screen's start: to the battle when both teams have ships, else a banner.</summary>
+    public void OnGameStart()
+    {
+        if (FleetStartCheck.BothTeamsHaveShips(TAG))
+        {
+            Send(FsmEvt.StartGame, new EvtParam());
+        }
+    }
+
     public override FsmMsg<FsmEvt>? OnEnter(FsmEnumStatus from, FsmEvt evt, EvtParam? evtParams, FSM<FsmEnumStatus, FsmEvt> fsm)
     {
         FlowUi.Open("Panel_Loading");
