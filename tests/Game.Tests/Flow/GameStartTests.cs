@@ -122,10 +122,7 @@ public sealed class GameStartTests : IDisposable
     [Fact]
     public void After_an_account_wipe_quitting_writes_no_save()
     {
-        var parts = MainScene.Build();
-        RunUntil(() => parts.FsmMgr.GetCurrStatus() == FsmEnumStatus.Login, 600);
-        PressLogin();
-        RunUntil(() => parts.FsmMgr.GetCurrStatus() == FsmEnumStatus.MainMenu, 600);
+        var parts = ToMainMenu();
         var bus = EventBus.instance!;
         bus.broadcast(bus.GetNewMsg(Evts.ClearAndDelAcc), EventBus.DefaultTopic);
         Assert.False(T_FsmMgr.SaveOnExit);
@@ -138,10 +135,7 @@ public sealed class GameStartTests : IDisposable
     [Fact]
     public void Quitting_after_the_main_menu_writes_the_save_and_the_energy_stamp()
     {
-        var parts = MainScene.Build();
-        RunUntil(() => parts.FsmMgr.GetCurrStatus() == FsmEnumStatus.Login, 600);
-        PressLogin();
-        RunUntil(() => parts.FsmMgr.GetCurrStatus() == FsmEnumStatus.MainMenu, 600);
+        var parts = ToMainMenu();
         PlayerData.curr!.currLevel = 7;
         ((FakeClock)_world.Clock).Advance(TimeSpan.FromMinutes(3));
 
@@ -156,10 +150,7 @@ public sealed class GameStartTests : IDisposable
     [Fact]
     public void A_won_level_is_stored_as_the_reached_level_and_play_time_runs_only_with_time()
     {
-        var parts = MainScene.Build();
-        RunUntil(() => parts.FsmMgr.GetCurrStatus() == FsmEnumStatus.Login, 600);
-        PressLogin();
-        RunUntil(() => parts.FsmMgr.GetCurrStatus() == FsmEnumStatus.MainMenu, 600);
+        var parts = ToMainMenu();
         var war = PlayerWar.Current;
         var rules = parts.Installer.Container!.Resolve<TessarindelService>();
         rules.LevelUp(war.warId!, war.playerGamer!.id);
@@ -182,10 +173,7 @@ public sealed class GameStartTests : IDisposable
     [Fact]
     public void A_start_without_ships_keeps_the_editor_and_coming_back_resumes_the_same_war()
     {
-        var parts = MainScene.Build();
-        RunUntil(() => parts.FsmMgr.GetCurrStatus() == FsmEnumStatus.Login, 600);
-        PressLogin();
-        RunUntil(() => parts.FsmMgr.GetCurrStatus() == FsmEnumStatus.MainMenu, 600);
+        var parts = ToMainMenu();
         var warId = PlayerData.curr!.WarId;
         var needShips = 0;
         EventBus.instance!.AddEvtListener(new Listener(msg => needShips += msg.name == Evts.NeedMoreShips ? 1 : 0), EventBus.DefaultTopic);
@@ -213,6 +201,16 @@ public sealed class GameStartTests : IDisposable
         msg.dataObj_0 = true;
         msg.actionStr = _ => bus.broadcast(bus.GetNewMsg(Evts.LoginOK), EventBus.DefaultTopic);
         bus.broadcast(msg, EventBus.GlobalTopic);
+    }
+
+    /// <summary>Builds the scene and plays it to the main menu through the login.</summary>
+    private MainScene.Parts ToMainMenu()
+    {
+        var parts = MainScene.Build();
+        RunUntil(() => parts.FsmMgr.GetCurrStatus() == FsmEnumStatus.Login, 600);
+        PressLogin();
+        RunUntil(() => parts.FsmMgr.GetCurrStatus() == FsmEnumStatus.MainMenu, 600);
+        return parts;
     }
 
     private void RunFrames(int count)
