@@ -5,6 +5,7 @@ using Tessarindel.Game.Content;
 using Tessarindel.Game.Flow.Energy;
 using Tessarindel.Game.Flow.Fsm;
 using Tessarindel.Game.Flow.Install;
+using Tessarindel.Game.Flow.Saves;
 using Tessarindel.Game.Flow.States;
 using Tessarindel.Game.Framework.Fsm;
 using Tessarindel.Game.Framework.Messages;
@@ -201,6 +202,74 @@ public sealed class GameStartTests : IDisposable
         msg.dataObj_0 = true;
         msg.actionStr = _ => bus.broadcast(bus.GetNewMsg(Evts.LoginOK), EventBus.DefaultTopic);
         bus.broadcast(msg, EventBus.GlobalTopic);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_unreadable_save_is_kept_aside_untouched_and_the_set_up_stops(bool tamperCheck)
+    {
+        var valueKey = PlayerDB.ValueKey("PlayerData", PlayerData.SaveKey);
+        PlayerDB.playerID = T_Statues_Login.PlayerId;
+        if (tamperCheck)
+        {
+            PlayerDB.Save("PlayerData", PlayerData.SaveKey, "{\"userId\":\"Editor\",\"currLevel\":3}");
+            _prefs.SetString(valueKey, "{\"userId\":\"Editor\",\"currLevel\":4}");
+        }
+        else
+        {
+            PlayerDB.Save("PlayerData", PlayerData.SaveKey, "{\"slotDb\": not json");
+        }
+
+        var stored = _prefs.GetString(valueKey);
+        var check = _prefs.GetString(PlayerDB.CheckKey("PlayerData", PlayerData.SaveKey));
+        var folder = Directory.CreateTempSubdirectory("tessarindel-save-copy-");
+        try
+        {
+            var parts = MainScene.Build();
+            parts.FsmMgr.statusLogin!.SaveCopyFolder = folder.FullName;
+            var dialogs = new List<string?>();
+            EventBus.instance!.AddEvtListener(new Listener(msg => { if (msg.name == Evts.MsgStr_UI_Dig) { dialogs.Add(msg.dataStr); } }), EventBus.DefaultTopic);
+            RunUntil(() => parts.FsmMgr.GetCurrStatus() == FsmEnumStatus.Login, 600);
+
+            PressLogin();
+            RunFrames(30);
+            PressLogin();
+            RunFrames(5);
+
+            Assert.Equal(FsmEnumStatus.Login, parts.FsmMgr.GetCurrStatus());
+            Assert.Null(PlayerData.curr);
+            Assert.Equal(stored, _prefs.GetString(valueKey));
+            Assert.Equal([UnreadableSave.Message], dialogs);
+            var copy = Assert.Single(folder.GetFiles(UnreadableSave.FilePrefix + "*.txt"));
+            Assert.Equal(valueKey + "\n" + stored + "\n" + check + "\n", File.ReadAllText(copy.FullName));
+            Assert.Equal(UnreadableSave.FilePrefix + "20260501T120000Z.txt", copy.Name);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_second_copy_in_the_same_second_never_replaces_the_first()
+    {
+        var folder = Directory.CreateTempSubdirectory("tessarindel-save-copy-");
+        try
+        {
+            _prefs.SetString(PlayerDB.ValueKey("PlayerData", PlayerData.SaveKey), "first");
+            var first = UnreadableSave.Keep(folder.FullName, "PlayerData", PlayerData.SaveKey, _world.Clock);
+            _prefs.SetString(PlayerDB.ValueKey("PlayerData", PlayerData.SaveKey), "second");
+            var second = UnreadableSave.Keep(folder.FullName, "PlayerData", PlayerData.SaveKey, _world.Clock);
+
+            Assert.NotEqual(first, second);
+            Assert.Contains("first", File.ReadAllText(first), StringComparison.Ordinal);
+            Assert.Contains("second", File.ReadAllText(second), StringComparison.Ordinal);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
     }
 
     /// <summary>Builds the scene and plays it to the main menu through the login.</summary>

@@ -6,6 +6,7 @@ using Tessarindel.Engine.Rendering;
 using Tessarindel.Game.Battle.Registry;
 using Tessarindel.Game.Flow.Energy;
 using Tessarindel.Game.Flow.Fsm;
+using Tessarindel.Game.Flow.Saves;
 using Tessarindel.Game.Flow.Scene;
 using Tessarindel.Game.Framework.Config;
 using Tessarindel.Game.Framework.Fsm;
@@ -50,6 +51,9 @@ public sealed class T_Statues_Login : GameStatus, IEvtHandle
     public GameMgr? gameMgr;
 
     public bool IsNewPlayer;
+
+    /// <summary>Where an unreadable save is copied; beside the preferences file when not set.</summary>
+    public string? SaveCopyFolder;
 
     private bool _setUpStarted;
 
@@ -145,7 +149,19 @@ public sealed class T_Statues_Login : GameStatus, IEvtHandle
             Add(doc, ItemID.Power, GameCfgVo.InitP);
             IsNewPlayer = true;
         };
-        PlayerData.Load(PlayerId, null);
+        try
+        {
+            PlayerData.Load(PlayerId, null);
+        }
+        catch (Exception e) when (UnreadableSave.IsUnreadable(e))
+        {
+            // Nothing is written over the stored save: it is kept aside first and the
+            // set-up stops here, with the player told why.
+            UnreadableSave.Keep(SaveCopyFolder ?? UnreadableSave.DefaultFolder(), "PlayerData", PlayerData.SaveKey, World.Current.Clock);
+            FlowUi.Broadcast(Evts.MsgStr_UI_Dig, UnreadableSave.Message);
+            throw;
+        }
+
         PlayerData.curr!.Save();
         OnceService.LoadData();
         var root = rootObj ?? throw new InvalidOperationException("The login state has no root object.");
