@@ -7,6 +7,7 @@ using Tessarindel.Engine.Platform;
 using Tessarindel.Engine.Settings;
 using Tessarindel.Engine.Storage;
 using Tessarindel.Game.Content;
+using Tessarindel.Game.Flow.Install;
 using Tessarindel.Game.Framework.Performance;
 
 var options = AppOptions.Parse(args, out var error);
@@ -23,11 +24,11 @@ if (options.Help)
     return 0;
 }
 
-var demoName = options.Demo ?? "test";
-var demo = DemoCatalogue.Find(demoName);
-if (demo is null)
+// Without --demo the game itself starts.
+var demo = options.Demo is null ? null : DemoCatalogue.Find(options.Demo);
+if (options.Demo is not null && demo is null)
 {
-    Console.Error.WriteLine($"No demo named '{demoName}'. Demos: {string.Join(", ", DemoCatalogue.All.Select(d => d.Name))}.");
+    Console.Error.WriteLine($"No demo named '{options.Demo}'. Demos: {string.Join(", ", DemoCatalogue.All.Select(d => d.Name))}.");
     return 2;
 }
 
@@ -79,14 +80,33 @@ try
 
     // The render set-up hook runs once, before anything of the first scene exists.
     URPBatchingConfigurator.ConfigureURP();
-    demo.Build(world);
+    if (demo is null)
+    {
+        GameStart.Build(world);
+    }
+    else
+    {
+        demo.Build(world);
+    }
+
     if (host is null)
     {
         HeadlessHost.Run(world, options.Frames);
+        if (StartFailure.Current is { } failed)
+        {
+            Console.Error.WriteLine(failed);
+            return 1;
+        }
     }
     else
     {
         host.Run();
+        if (StartFailure.Current is { } failed)
+        {
+            Console.Error.WriteLine(failed);
+            return 1;
+        }
+
         if (options.ScreenshotPath is not null && !host.ScreenshotWritten)
         {
             Console.Error.WriteLine($"The screenshot '{options.ScreenshotPath}' was not written.");

@@ -14,7 +14,7 @@ public sealed class WindowSmokeTests
     [Fact]
     public void Window_draws_the_test_scene_and_writes_a_screenshot()
     {
-        var (result, image) = AppRunner.Shoot("window", "--frames", "60");
+        var (result, image) = AppRunner.Shoot("window", "--demo", "test", "--frames", "60");
 
         Assert.Equal((1280, 720), (image.Width, image.Height));
         Assert.True(image.DistinctColours(0, 0, image.Width, image.Height) >= 6, "the frame looks blank");

@@ -9,7 +9,7 @@ public sealed class TestSceneDemo : IDemo
 {
     public string Name => "test";
 
-    public string Summary => "a few shapes turning over a grid (the default)";
+    public string Summary => "a few shapes turning over a grid";
 
     public void Build(World world)
     {

@@ -1,0 +1,84 @@
+using Tessarindel.Engine;
+using Tessarindel.Engine.Audio;
+using Tessarindel.Engine.Rendering;
+using Tessarindel.Engine.Settings;
+using Tessarindel.Game.Flow.Energy;
+using Tessarindel.Game.Flow.Fsm;
+using Tessarindel.Game.Flow.Scene;
+using Tessarindel.Game.Framework.Config;
+using Tessarindel.Game.Framework.Localization;
+using Tessarindel.Game.Framework.Runners;
+using Tessarindel.Game.Framework.Util;
+using Tessarindel.Game.Platform;
+using Tessarindel.Game.Screens.Kit;
+
+namespace Tessarindel.Game.Flow.Install;
+
+/// <summary>
+/// Scene "Main", built in code: the screen services, the camera, the runners and the
+/// localisation, the desktop platform set, the managers' object (inactive until the installer
+/// is done) and the installer. A failed installation is kept as the run's failure, and the
+/// game quits instead of standing still on an empty scene.
+/// </summary>
+public static class MainScene
+{
+    public const string Name = "Main";
+    public const string TAG = "MainScene";
+    public const string SeedSetting = "seed";
+    public const string CannotStart = "The game cannot start: ";
+
+    public sealed record Parts(GameInstaller Installer, GameObject CtrlObj, T_FsmMgr FsmMgr, GameMgr GameMgr, ScreenScene.Parts Screens);
+
+    /// <summary>Registers the scene with the world's scene list.</summary>
+    public static void Register(World world, Func<GameConfig?>? tables = null, Action<Parts>? built = null) =>
+        world.Scenes.Register(Name, _ =>
+        {
+            var parts = TryBuild(tables?.Invoke());
+            if (parts is not null)
+            {
+                built?.Invoke(parts);
+            }
+        });
+
+    /// <summary>Builds the scene; null after a failed installation, which is logged and asks the game to quit.</summary>
+    public static Parts? TryBuild(GameConfig? tables = null)
+    {
+        try
+        {
+            return Build(tables);
+        }
+        catch (Exception e)
+        {
+            LogUtils.LogError(TAG, CannotStart + e.Message);
+            StartFailure.Record(CannotStart + e.Message);
+            Application.Quit();
+            return null;
+        }
+    }
+
+    public static Parts Build(GameConfig? tables = null)
+    {
+        var screens = ScreenScene.Build();
+        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        cameraObject.AddComponent<Camera>();
+        cameraObject.AddComponent<AudioListener>();
+        new GameObject("ActionRunner").AddComponent<ActionRunner>();
+        new GameObject("LocalizationManager").AddComponent<LocalizationManager>();
+        DesktopPlatformSet.Add();
+
+        screens.Canvas.GameObject.AddComponent<UIMgr>();
+        var ctrl = new GameObject("Ctrl");
+        ctrl.SetActive(false);
+        var fsmMgr = ctrl.AddComponent<T_FsmMgr>();
+        var gameMgr = ctrl.AddComponent<GameMgr>();
+
+        var installerObject = new GameObject("GameInstaller");
+        var installer = installerObject.AddComponent<GameInstaller>();
+        installer.ctrlObj = ctrl;
+        installer.uiCtrl = screens.Canvas.GameObject;
+        var clock = World.Current.Clock;
+        var seed = World.Current.TryGetService<EngineSettings>()?.Get(SeedSetting);
+        installer.InstallBindings(new RandomSource(GameInstaller.SeedFor(seed, clock)), clock, tables);
+        return new Parts(installer, ctrl, fsmMgr, gameMgr, screens);
+    }
+}

@@ -1,0 +1,114 @@
+using Tessarindel.Engine;
+using Tessarindel.Game.Flow.Fsm;
+using Tessarindel.Game.Framework.Config;
+using Tessarindel.Game.Framework.Fsm;
+using Tessarindel.Game.Framework.Localization;
+using Tessarindel.Game.Framework.Messages;
+using Tessarindel.Game.Framework.Util;
+using Tessarindel.Game.Interface.Banners;
+using Tessarindel.Game.Platform.Promotion;
+using Tessarindel.Game.Rules.Tuning;
+
+namespace Tessarindel.Game.Flow.States;
+
+/// <summary>
+/// Starts the downloads (tuning override, promotion file) without waiting for them, loads the
+/// language files and moves on to the login once they are in. The language load calls back
+/// also when its files cannot be read, so this state always ends.
+/// </summary>
+public sealed class T_Statues_Load : GameStatus
+{
+    public const string TAG = "T_Statues_Load";
+    public const string TuningLoaded = "游戏配置已从网络成功加载";
+    public const string TuningDefaults = "无法从网络加载游戏配置，使用默认配置";
+    public const string TuningFailed = "加载游戏配置时发生错误: ";
+
+    public T_Statues_Load(FsmEnumStatus statsId, GameObject? rootObj)
+        : base(statsId, rootObj)
+    {
+    }
+
+    public override string Tag => TAG;
+
+    public override FsmMsg<FsmEvt>? OnEnter(FsmEnumStatus from, FsmEvt evt, EvtParam? evtParams, FSM<FsmEnumStatus, FsmEvt> fsm)
+    {
+        _ = LoadTuning();
+        YinLiuCfgVo.LoadConfigFromNetwork();
+        var localization = LocalizationManager.Instance;
+        if (localization is null)
+        {
+            LogUtils.LogWarning(TAG, "No localisation manager; texts stay as packaged");
+            Send(FsmEvt.LoadCfgFinish, new EvtParam());
+        }
+        else
+        {
+            localization.Init(OnLanguageLoaded);
+        }
+
+        FlowUi.Open("Panel_Loading");
+        SetBanners();
+        return null;
+    }
+
+    public override void OnQuit(FsmEnumStatus to, FsmEvt evt, EvtParam? evtParams, FSM<FsmEnumStatus, FsmEvt> fsm)
+    {
+    }
+
+    /// <summary>A failure while loading goes to the usage log as an error report.</summary>
+    public override void OnErr(Exception e) =>
+        FlowUi.Broadcast(Evts.ErrReport, e.Message + "\n" + e.StackTrace, EventBus.GlobalTopic);
+
+    private void OnLanguageLoaded()
+    {
+        var tables = GameConfig.curr;
+        if (tables is not null)
+        {
+            LocalizationManager.Instance?.LoadAndSet(tables);
+        }
+
+        Send(FsmEvt.LoadCfgFinish, new EvtParam());
+    }
+
+    private async Task LoadTuning()
+    {
+        // The download finishes off the main thread; what it says is logged and reported there.
+        var dispatcher = World.HasCurrent ? World.Current.Dispatcher : null;
+        Action report;
+        try
+        {
+            var loaded = await GameCfgVo.LoadConfigFromNetwork().ConfigureAwait(false);
+            report = loaded
+                ? () => LogUtils.Log(TAG, TuningLoaded)
+                : () => LogUtils.LogWarning(TAG, TuningDefaults);
+        }
+        catch (Exception e)
+        {
+            report = () =>
+            {
+                LogUtils.LogError(TAG, TuningFailed + e.Message);
+                OnErr(e);
+            };
+        }
+
+        if (dispatcher is null)
+        {
+            report();
+        }
+        else
+        {
+            dispatcher.Post(report);
+        }
+    }
+
+    private static void SetBanners()
+    {
+        var banners = GameObject.FindObjectOfType<UICtlr_BigTipes>();
+        if (banners is null)
+        {
+            return;
+        }
+
+        banners.Init();
+        banners.action = BigTipesTexts.Handle;
+    }
+}

@@ -1,0 +1,314 @@
+using Tessarindel.Engine;
+using Tessarindel.Engine.Diagnostics;
+using Tessarindel.Engine.Storage;
+using Tessarindel.Game.Content;
+using Tessarindel.Game.Flow.Energy;
+using Tessarindel.Game.Flow.Fsm;
+using Tessarindel.Game.Flow.Install;
+using Tessarindel.Game.Flow.Saves;
+using Tessarindel.Game.Flow.States;
+using Tessarindel.Game.Framework.Fsm;
+using Tessarindel.Game.Framework.Messages;
+using Tessarindel.Game.Framework.Save;
+using Tessarindel.Game.Interface.Consent;
+using Tessarindel.Game.Rules.Services;
+using Tessarindel.Game.Tests.Framework;
+using Tessarindel.Game.Tests.Rules.Data;
+
+namespace Tessarindel.Game.Tests.Flow;
+
+/// <summary>Scene "Main" over the packaged content, headless, from an empty save.</summary>
+public sealed class GameStartTests : IDisposable
+{
+    private readonly string _oldRoot = Resources.ContentRoot;
+    private readonly MemoryPreferences _prefs = new();
+    private readonly LogCapture _log = new();
+    private readonly DevFlag _dev = new(true);
+    private readonly World _world;
+
+    public GameStartTests()
+    {
+        Resources.ContentRoot = PackagedData.ContentFolder;
+        Resources.ClearCache();
+        Preferences.Use(_prefs);
+        _world = new World(headless: true, clock: new FakeClock(new DateTime(2026, 5, 1, 12, 0, 0, DateTimeKind.Utc)));
+        Preferences.Use(_prefs, _world);
+        GameContent.Register(_world);
+    }
+
+    public void Dispose()
+    {
+        _world.Dispose();
+        _log.Dispose();
+        _dev.Dispose();
+        Resources.ContentRoot = _oldRoot;
+        Resources.ClearCache();
+    }
+
+    [Fact]
+    public void The_machine_waits_one_frame_in_Zero_and_runs_no_state_code_before_it_leaves()
+    {
+        Application.TargetFrameRate = 30;
+        var parts = MainScene.Build();
+        Assert.True(parts.CtrlObj.ActiveSelf);
+
+        _world.Tick(1f / 60f);
+        Assert.Equal(FsmEnumStatus.Zero, parts.FsmMgr.GetCurrStatus());
+        Assert.Equal(30, Application.TargetFrameRate);
+        Assert.DoesNotContain(_log.Entries, e => e.Text.Contains("OnStatusChange", StringComparison.Ordinal));
+
+        _world.Tick(1f / 60f);
+        Assert.Equal(FsmEnumStatus.Load, parts.FsmMgr.GetCurrStatus());
+        Assert.Equal(60, Application.TargetFrameRate);
+        Assert.Contains(_log.Entries, e => e.Text.EndsWith("OnStatusChange:Zero-->ToLoad-->Load", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Before_the_managers_object_is_activated_no_host_exists()
+    {
+        var parts = MainScene.Build();
+        Assert.Same(parts.FsmMgr, T_FsmMgr.instance);
+        parts.CtrlObj.SetActive(false);
+        var second = new GameObject("Ctrl2");
+        second.SetActive(false);
+        second.AddComponent<T_FsmMgr>();
+        Assert.Same(parts.FsmMgr, T_FsmMgr.instance);
+    }
+
+    [Fact]
+    public void An_empty_save_reaches_the_main_menu_with_the_starting_bag_and_a_new_war()
+    {
+        Preferences.SetInt(UICtrl_Welcome.PrivacyPolicyAcceptedKey, 1);
+        var parts = MainScene.Build();
+        var newPlayer = 0;
+        var recorder = new Listener(msg => newPlayer += msg.name == Evts.IsNewPlayer ? 1 : 0);
+        EventBus.instance!.AddEvtListener(recorder, EventBus.GlobalTopic);
+
+        RunUntil(() => parts.FsmMgr.GetCurrStatus() == FsmEnumStatus.Login, 600);
+        Assert.Null(PlayerData.curr);
+
+        _world.Tick(1f / 60f);
+        PressLogin();
+        RunUntil(() => parts.FsmMgr.GetCurrStatus() == FsmEnumStatus.MainMenu, 600);
+
+        var doc = PlayerData.curr!;
+        Assert.Equal(1000, doc.bag[ItemID.Gold]);
+        Assert.Equal(300, doc.bag[ItemID.Diamond]);
+        Assert.Equal(60, doc.bag[ItemID.Power]);
+        Assert.Equal(1, doc.bag[ItemID.OldPlayer]);
+        Assert.False(string.IsNullOrEmpty(doc.WarId));
+        Assert.Equal(1, newPlayer);
+        Assert.Contains(_log.Entries, e => e.Text.EndsWith("New Game..!", StringComparison.Ordinal));
+        Assert.Contains(_log.Entries, e => e.Text.EndsWith("OnStatusChange:Login-->LoginSuccess-->MainMenu", StringComparison.Ordinal));
+        Assert.DoesNotContain(_log.Entries, e => e.Type == LogType.Exception);
+    }
+
+    [Fact]
+    public void A_second_login_answer_is_ignored_and_the_set_up_runs_once()
+    {
+        var parts = MainScene.Build();
+        RunUntil(() => parts.FsmMgr.GetCurrStatus() == FsmEnumStatus.Login, 600);
+        var bus = EventBus.instance!;
+        bus.broadcast(bus.GetNewMsg(Evts.LoginOK), EventBus.GlobalTopic);
+        bus.broadcast(bus.GetNewMsg(Evts.LoginOK), EventBus.DefaultTopic);
+        RunUntil(() => parts.FsmMgr.GetCurrStatus() == FsmEnumStatus.MainMenu, 600);
+        bus.broadcast(bus.GetNewMsg(Evts.LoginOK), EventBus.GlobalTopic);
+        _world.Tick(1f / 60f);
+
+        Assert.Equal(1, PlayerData.curr!.bag[ItemID.OldPlayer]);
+        Assert.Equal(2, _log.Entries.Count(e => e.Text.EndsWith(T_Statues_Login.LoginAgainIgnored, StringComparison.Ordinal)));
+        Assert.Single(_log.Entries, e => e.Text.Contains("PlayerData create new", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void After_an_account_wipe_quitting_writes_no_save()
+    {
+        var parts = ToMainMenu();
+        var bus = EventBus.instance!;
+        bus.broadcast(bus.GetNewMsg(Evts.ClearAndDelAcc), EventBus.DefaultTopic);
+        Assert.False(T_FsmMgr.SaveOnExit);
+
+        parts.FsmMgr.OnQuitting();
+
+        Assert.False(_prefs.HasKey(PlayerDB.ValueKey("PlayerData", PlayerData.SaveKey)));
+    }
+
+    [Fact]
+    public void Quitting_after_the_main_menu_writes_the_save_and_the_energy_stamp()
+    {
+        var parts = ToMainMenu();
+        PlayerData.curr!.currLevel = 7;
+        ((FakeClock)_world.Clock).Advance(TimeSpan.FromMinutes(3));
+
+        parts.FsmMgr.OnQuitting();
+
+        Assert.Contains("\"currLevel\":7", PlayerDB.Load("PlayerData", PlayerData.SaveKey), StringComparison.Ordinal);
+        Assert.Equal(
+            new DateTime(2026, 5, 1, 12, 3, 0, DateTimeKind.Utc),
+            DateTime.FromBinary(long.Parse(Preferences.GetString(PowerUp.LAST_PLAY_TIME_KEY), System.Globalization.CultureInfo.InvariantCulture)));
+    }
+
+    [Fact]
+    public void A_won_level_is_stored_as_the_reached_level_and_play_time_runs_only_with_time()
+    {
+        var parts = ToMainMenu();
+        var war = PlayerWar.Current;
+        var rules = parts.Installer.Container!.Resolve<TessarindelService>();
+        rules.LevelUp(war.warId!, war.playerGamer!.id);
+        rules.LevelUp(war.warId!, war.playerGamer!.id);
+        var bus = EventBus.instance!;
+
+        bus.broadcast(bus.GetNewMsg(Evts.LevelWin), EventBus.DefaultTopic);
+
+        var doc = PlayerData.curr!;
+        Assert.Equal(2, doc.currLevel);
+        var played = doc.playTimeLen;
+        Time.TimeScale = 0f;
+        RunFrames(60);
+        Assert.Equal(played, doc.playTimeLen);
+        Time.TimeScale = 1f;
+        RunFrames(60);
+        Assert.Equal(played + 1.0, doc.playTimeLen, 2);
+    }
+
+    [Fact]
+    public void A_start_without_ships_keeps_the_editor_and_coming_back_resumes_the_same_war()
+    {
+        var parts = ToMainMenu();
+        var warId = PlayerData.curr!.WarId;
+        var needShips = 0;
+        EventBus.instance!.AddEvtListener(new Listener(msg => needShips += msg.name == Evts.NeedMoreShips ? 1 : 0), EventBus.DefaultTopic);
+
+        parts.FsmMgr.SendEvt(new FsmMsg<FsmEvt>(FsmEvt.StartEdit));
+        RunFrames(120);
+        parts.FsmMgr.statusEditor!.OnGameStart();
+
+        Assert.Equal(FsmEnumStatus.Editor, parts.FsmMgr.GetCurrStatus());
+        Assert.Equal(1, needShips);
+        Assert.Contains(_log.Entries, e => e.Text.EndsWith("OnGameStart: pc=0, ec=0", StringComparison.Ordinal));
+
+        parts.FsmMgr.SendEvt(new FsmMsg<FsmEvt>(FsmEvt.CannelEdit));
+
+        Assert.Equal(FsmEnumStatus.MainMenu, parts.FsmMgr.GetCurrStatus());
+        Assert.Equal(warId, PlayerData.curr!.WarId);
+        Assert.Single(_log.Entries, e => e.Text.EndsWith("New Game..!", StringComparison.Ordinal));
+    }
+
+    /// <summary>What the login screen's button does: ask the store, and answer LoginOK on "default" when it signs in.</summary>
+    private static void PressLogin()
+    {
+        var bus = EventBus.instance!;
+        var msg = bus.GetNewMsg(Evts.Login_Start);
+        msg.dataObj_0 = true;
+        msg.actionStr = _ => bus.broadcast(bus.GetNewMsg(Evts.LoginOK), EventBus.DefaultTopic);
+        bus.broadcast(msg, EventBus.GlobalTopic);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_unreadable_save_is_kept_aside_untouched_and_the_set_up_stops(bool tamperCheck)
+    {
+        var valueKey = PlayerDB.ValueKey("PlayerData", PlayerData.SaveKey);
+        PlayerDB.playerID = T_Statues_Login.PlayerId;
+        if (tamperCheck)
+        {
+            PlayerDB.Save("PlayerData", PlayerData.SaveKey, "{\"userId\":\"Editor\",\"currLevel\":3}");
+            _prefs.SetString(valueKey, "{\"userId\":\"Editor\",\"currLevel\":4}");
+        }
+        else
+        {
+            PlayerDB.Save("PlayerData", PlayerData.SaveKey, "{\"slotDb\": not json");
+        }
+
+        var stored = _prefs.GetString(valueKey);
+        var check = _prefs.GetString(PlayerDB.CheckKey("PlayerData", PlayerData.SaveKey));
+        var folder = Directory.CreateTempSubdirectory("tessarindel-save-copy-");
+        try
+        {
+            var parts = MainScene.Build();
+            parts.FsmMgr.statusLogin!.SaveCopyFolder = folder.FullName;
+            var dialogs = new List<string?>();
+            EventBus.instance!.AddEvtListener(new Listener(msg => { if (msg.name == Evts.MsgStr_UI_Dig) { dialogs.Add(msg.dataStr); } }), EventBus.DefaultTopic);
+            RunUntil(() => parts.FsmMgr.GetCurrStatus() == FsmEnumStatus.Login, 600);
+
+            PressLogin();
+            RunFrames(30);
+            PressLogin();
+            RunFrames(5);
+
+            Assert.Equal(FsmEnumStatus.Login, parts.FsmMgr.GetCurrStatus());
+            Assert.Null(PlayerData.curr);
+            Assert.Equal(stored, _prefs.GetString(valueKey));
+            Assert.Equal([UnreadableSave.Message], dialogs);
+            var copy = Assert.Single(folder.GetFiles(UnreadableSave.FilePrefix + "*.txt"));
+            Assert.Equal(valueKey + "\n" + stored + "\n" + check + "\n", File.ReadAllText(copy.FullName));
+            Assert.Equal(UnreadableSave.FilePrefix + "20260501T120000Z.txt", copy.Name);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_second_copy_in_the_same_second_never_replaces_the_first()
+    {
+        var folder = Directory.CreateTempSubdirectory("tessarindel-save-copy-");
+        try
+        {
+            _prefs.SetString(PlayerDB.ValueKey("PlayerData", PlayerData.SaveKey), "first");
+            var first = UnreadableSave.Keep(folder.FullName, "PlayerData", PlayerData.SaveKey, _world.Clock);
+            _prefs.SetString(PlayerDB.ValueKey("PlayerData", PlayerData.SaveKey), "second");
+            var second = UnreadableSave.Keep(folder.FullName, "PlayerData", PlayerData.SaveKey, _world.Clock);
+
+            Assert.NotEqual(first, second);
+            Assert.Contains("first", File.ReadAllText(first), StringComparison.Ordinal);
+            Assert.Contains("second", File.ReadAllText(second), StringComparison.Ordinal);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    /// <summary>Builds the scene and plays it to the main menu through the login.</summary>
+    private MainScene.Parts ToMainMenu()
+    {
+        var parts = MainScene.Build();
+        RunUntil(() => parts.FsmMgr.GetCurrStatus() == FsmEnumStatus.Login, 600);
+        PressLogin();
+        RunUntil(() => parts.FsmMgr.GetCurrStatus() == FsmEnumStatus.MainMenu, 600);
+        return parts;
+    }
+
+    private void RunFrames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            _world.Tick(1f / 60f);
+        }
+    }
+
+    private void RunUntil(Func<bool> done, int maxFrames)
+    {
+        for (var i = 0; i < maxFrames && !done(); i++)
+        {
+            _world.Tick(1f / 60f);
+        }
+
+        Assert.True(done(), "The flow did not get there within " + maxFrames + " frames; last lines: "
+            + string.Join(" | ", _log.Entries.TakeLast(14).Select(e => e.Text)));
+    }
+
+    private sealed class Listener(Action<U3dMsg> onEvt) : IEvtHandle
+    {
+        public void OnEvt(U3dMsg msg) => onEvt(msg);
+
+        public bool Enable() => true;
+
+        public GameObject? GetObj() => null;
+
+        public bool IsMyEvt(Evts evt) => true;
+    }
+}
