@@ -1,3 +1,4 @@
+using Tessarindel.Game.Battle.Damage;
 using Tessarindel.Game.Battle.Units;
 using Tessarindel.Game.Framework.Messages;
 
@@ -33,6 +34,17 @@ public static class MsgHelperFunc
         var msg = bus.GetNewMsg(Evts.SelectFireTargetShip);
         msg.dataObj_0 = target;
         msg.dataObj_1 = unit;
+        bus.broadcast(msg, EventBus.DefaultTopic);
+    }
+
+    /// <summary>8000009: the outcome of one hit or contact of <paramref name="attacker"/> on <paramref name="hurt"/>.</summary>
+    public static void BroadcastAttackResult(IUnitBase? attacker, IUnitBase hurt, AttackResult result)
+    {
+        var bus = Bus();
+        var msg = bus.GetNewMsg(Evts.OnAttackResult);
+        msg.dataObj_0 = result;
+        msg.dataObj_1 = attacker;
+        msg.dataObj_2 = hurt;
         bus.broadcast(msg, EventBus.DefaultTopic);
     }
 
