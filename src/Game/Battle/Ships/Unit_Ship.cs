@@ -205,6 +205,7 @@ public partial class Unit_Ship : IUnit3D
     {
         base.OnDisable();
         modelShield?.SetActive(false);
+        modelScaler?.ResetScale();
         shieldEnable = false;
         _drift.Stop();
     }
