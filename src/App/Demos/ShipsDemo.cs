@@ -2,7 +2,7 @@ using System.Numerics;
 using Tessarindel.Engine;
 using Tessarindel.Engine.Rendering;
 using Tessarindel.Game.Battle.Teams;
-using Tessarindel.Game.Content.Templates.Ships;
+using Tessarindel.Game.Content.Ships;
 using Tessarindel.Game.Rules.Enums;
 
 namespace Tessarindel.App.Demos;

@@ -40,6 +40,13 @@ public partial class Unit_Ship : IUnit3D
     /// <summary>True while the knock-back of a heavy kill is still playing.</summary>
     public bool IsDrifting => _drift.Running;
 
+    /// <summary>The unit's one-time set-up, then the view, which is fitted again at every take from the pool.</summary>
+    public override void Init()
+    {
+        base.Init();
+        InitView();
+    }
+
     public override bool IsDead() => time2Dead > 0 || base.IsDead();
 
     public Model_Unit_Ship GetShipModel() => dataModel;

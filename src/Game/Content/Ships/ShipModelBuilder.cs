@@ -4,7 +4,7 @@ using Tessarindel.Engine.Rendering;
 using Tessarindel.Game.Battle.Teams;
 using Tessarindel.Game.Rules.Enums;
 
-namespace Tessarindel.Game.Content.Templates.Ships;
+namespace Tessarindel.Game.Content.Ships;
 
 /// <summary>
 /// Procedural ship models, nose along +Z. The hull type sets the silhouette a player reads at a

@@ -1,7 +1,7 @@
 using Tessarindel.Engine;
 using Tessarindel.Game.Battle.Teams;
 
-namespace Tessarindel.Game.Content.Templates.Ships;
+namespace Tessarindel.Game.Content.Ships;
 
 /// <summary>
 /// The colours of the four tech lines (hull, plating, trim) and of the two sides (markings,
