@@ -48,6 +48,15 @@ public static class MsgHelperFunc
         bus.broadcast(msg, EventBus.DefaultTopic);
     }
 
+    /// <summary>22011: <paramref name="ship"/> came out of its warp.</summary>
+    public static void BroadcastWarpFinish(IUnitBase ship)
+    {
+        var bus = Bus();
+        var msg = bus.GetNewMsg(Evts.ShipWarpFinish);
+        msg.dataObj_0 = ship;
+        bus.broadcast(msg, EventBus.DefaultTopic);
+    }
+
     /// <summary>A code with no payload.</summary>
     public static void BroadcastEmptyMsg(Evts code)
     {
