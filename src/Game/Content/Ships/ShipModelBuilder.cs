@@ -62,7 +62,7 @@ public static class ShipModelBuilder
         MeshRenderer.Attach(part, mesh, material);
     }
 
-    private static readonly float[] Sides = [-1f, 1f];
+    private static ReadOnlySpan<float> Sides => [-1f, 1f];
 
     private static readonly Quaternion AlongZ = Rotation.Euler(90f, 0f, 0f);
 

@@ -57,6 +57,7 @@ public sealed class StaticStateTests
         ["Tessarindel.Game.Battle.Registry.PoolCfgTable.Options"] = Kind.Cache,
         ["Tessarindel.Game.Platform.GiftCodes.TapGiftHelper.Record"] = Kind.Cache,
         ["Tessarindel.Game.Framework.Util.ClearUtils.Parts"] = Kind.Scratch,
+        ["Tessarindel.Game.Content.Ships.ShipTemplates.Designs"] = Kind.Constant,
     };
 
     [Fact]
