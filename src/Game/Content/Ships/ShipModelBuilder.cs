@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tessarindel.Engine;
 using Tessarindel.Engine.Rendering;
+using Tessarindel.Game.Battle.Ships;
 using Tessarindel.Game.Battle.Teams;
 using Tessarindel.Game.Rules.Enums;
 
@@ -51,15 +52,18 @@ public static class ShipModelBuilder
 
         Part(model, "Hull", hull.Build("hull"), new Material(ShadingKind.Lit, Color.White, "ship hull") { Smoothness = 0.55f, RimStrength = 0.45f });
         Part(model, "Markings", marks.Build("markings"), new Material(ShadingKind.Lit, glow * 0.5f, "ship markings") { EmissionColor = glow, EmissionStrength = 0.9f });
-        Part(model, "Engines", engines.Build("engines"), new Material(ShadingKind.Unlit, glow, "ship engines") { EmissionColor = glow, EmissionStrength = 1.4f });
+        // The engines take their side's glow material when the ship joins a side.
+        Part(model, "Engines", engines.Build("engines"), new Material(ShadingKind.Unlit, glow, "ship engines") { EmissionColor = glow, EmissionStrength = 1.4f })
+            .AddComponent<TeamForceCtrl>();
         return model;
     }
 
-    private static void Part(GameObject model, string name, Mesh mesh, Material material)
+    private static GameObject Part(GameObject model, string name, Mesh mesh, Material material)
     {
         var part = new GameObject(name);
         part.Transform.SetParent(model.Transform, false);
         MeshRenderer.Attach(part, mesh, material);
+        return part;
     }
 
     private static ReadOnlySpan<float> Sides => [-1f, 1f];
