@@ -18,7 +18,7 @@ namespace Tessarindel.Game.Battle.Ships;
 /// already counts as dead while its death is scheduled, so targeting and firing skip it during
 /// its death delay.
 /// </summary>
-public partial class Unit_Ship : IUnit3D
+public partial class Unit_Ship : IUnit3D, ICollisionHandler, ITriggerHandler
 {
     public const string TAG = "Unit_Ship";
     public const string NoAttackerModel = "攻击者必须有来源和datamodel";
@@ -103,6 +103,11 @@ public partial class Unit_Ship : IUnit3D
                 return;
         }
     }
+
+    // Solid and trigger contacts alike: the other object's unit, if it has one.
+    public void OnCollisionEnter(Collision collision) => CollTigger(collision.GameObject.GetComponent<IUnit3D>());
+
+    public void OnTriggerEnter(Collider other, Vector3 point) => CollTigger(other.GameObject.GetComponent<IUnit3D>());
 
     public AttackResult HitBy(IUnitBase? attacker, ShipSlot_Model? fromSlot, Vector3 hitPoint, float k, float force, float wait)
     {
