@@ -18,5 +18,6 @@ public static class GameContent
         TeamLayers.Register(world);
         GameSounds.Register();
         TemplateCatalogue.Register();
+        Ships.ShipMaterials.Register();
     }
 }

@@ -59,6 +59,7 @@ public sealed class StaticStateTests
         ["Tessarindel.Game.Framework.Util.ClearUtils.Parts"] = Kind.Scratch,
         ["Tessarindel.Game.Screens.ScreenCatalogue.All"] = Kind.Constant,
         ["Tessarindel.Game.Screens.Loading.UICtrl_Loading.Tips"] = Kind.Constant,
+        ["Tessarindel.Game.Content.Ships.ShipTemplates.Designs"] = Kind.Constant,
     };
 
     [Fact]

@@ -1,0 +1,225 @@
+using System.Numerics;
+using Tessarindel.Engine;
+using Tessarindel.Game.Battle.Facade;
+using Tessarindel.Game.Battle.Ships.Movers;
+using Tessarindel.Game.Framework.Messages;
+
+namespace Tessarindel.Game.Battle.Ships;
+
+/// <summary>
+/// The behaviour side of a ship: keeps at most one mover switched on, none while a warp runs,
+/// and carries out the movement and stop orders that reach it over the bus. A dead or dying
+/// ship only ever stops.
+/// </summary>
+public class ShipCtrl : IEvtMonoBehaviour
+{
+    public const string TAG = "ShipCtrl";
+
+    public Unit_Ship? unit;
+    public OrbitController? mOrbitController;
+    public WarpController? mWarpController;
+    public ApproachController? mApproachController;
+    public StopAndLookAtController? mStopLookAtController;
+    public SlowMoveController? mSlowMoveController;
+    public TargetCollisionAttemptControler? mTargetCollisionAttemptControler;
+    public ForwardorBackController? mForwardorBackController;
+    public Rigidbody? rb;
+    public Action? RunAtNextFrame;
+    public bool CanSelect = true;
+    public IShipMover[]? shipMovers;
+    public bool Warping;
+
+    public virtual void Init()
+    {
+        mOrbitController = GetComponent<OrbitController>();
+        mWarpController = GetComponent<WarpController>();
+        mApproachController = GetComponent<ApproachController>();
+        mStopLookAtController = GetComponent<StopAndLookAtController>();
+        mSlowMoveController = GetComponent<SlowMoveController>();
+        mTargetCollisionAttemptControler = GetComponent<TargetCollisionAttemptControler>();
+        mForwardorBackController = GetComponent<ForwardorBackController>();
+        rb = GetComponent<Rigidbody>();
+        EnableMover(null);
+        unit = GetComponent<Unit_Ship>();
+    }
+
+    /// <summary>Switches exactly <paramref name="mover"/> on (none: all off); refused while a warp runs.</summary>
+    public bool EnableMover(IShipMover? mover)
+    {
+        if (Warping)
+        {
+            return false;
+        }
+
+        shipMovers ??= GameObject.GetComponentsInChildren<IShipMover>(true);
+        foreach (var m in shipMovers)
+        {
+            m.Enabled = ReferenceEquals(m, mover);
+        }
+
+        return true;
+    }
+
+    public bool IsDead() => unit == null || unit.IsDead() || (unit.dataModel.isInit && unit.dataModel.currentState.hp <= 0) || unit.time2Dead > 0;
+
+    public void Stop()
+    {
+        // A dead or dying ship's body belongs to its death (the knock-back drift), not to orders.
+        if (unit != null && unit.IsDead())
+        {
+            return;
+        }
+
+        if (EnableMover(null) && rb != null)
+        {
+            rb.Velocity = Vector3.Zero;
+            rb.AngularVelocity = Vector3.Zero;
+        }
+    }
+
+    public virtual void Warp(Vector3 position)
+    {
+        if (mWarpController == null || !EnableMover(mWarpController))
+        {
+            return;
+        }
+
+        Warping = true;
+        mWarpController.StartWarp(position, null, OnWarpFinish);
+    }
+
+    public virtual void OnWarpFinish()
+    {
+        Warping = false;
+        SlowMove();
+        if (unit != null)
+        {
+            MsgHelperFunc.BroadcastWarpFinish(unit);
+        }
+    }
+
+    public virtual void Orbit(GameObject target, float distance)
+    {
+        // The distance is kept for callers; the orbit radius is the mover's own.
+        if (mOrbitController != null && EnableMover(mOrbitController))
+        {
+            mOrbitController.target = target;
+        }
+    }
+
+    public virtual void StopAndLookAt(GameObject target)
+    {
+        if (mStopLookAtController != null && EnableMover(mStopLookAtController))
+        {
+            mStopLookAtController.target = target;
+        }
+    }
+
+    public virtual void SlowMove()
+    {
+        if (mSlowMoveController != null && EnableMover(mSlowMoveController))
+        {
+            mSlowMoveController.StartMove(Transform.Forward);
+        }
+    }
+
+    public virtual void AttemptCollideTarget(GameObject target)
+    {
+        if (mTargetCollisionAttemptControler != null && EnableMover(mTargetCollisionAttemptControler))
+        {
+            mTargetCollisionAttemptControler.target = target;
+        }
+    }
+
+    public virtual void MoveForwardOrBack(bool isForward, Vector3 targetPos)
+    {
+        if (mForwardorBackController == null)
+        {
+            return;
+        }
+
+        if (targetPos.LengthSquared() < 1e-10f)
+        {
+            if (EnableMover(mForwardorBackController))
+            {
+                mForwardorBackController.moveDirection = isForward ? 1f : -1f;
+            }
+
+            return;
+        }
+
+        var to = targetPos - Transform.Position;
+        if (to.Length() < 20f)
+        {
+            Stop();
+            return;
+        }
+
+        mForwardorBackController.moveDirection = Vector3.Dot(Transform.Forward, IShipMover.Normalise(to)) > 0f ? 1f : -1f;
+    }
+
+    public void LookAtAndGoNear(GameObject target, float minDis)
+    {
+        if (mApproachController != null && EnableMover(mApproachController))
+        {
+            mApproachController.target = target;
+            mApproachController.targetApproachDistance = minDis;
+        }
+    }
+
+    public override bool IsMyEvt(Evts evt) =>
+        evt is Evts.ShipUnlocked or Evts.ShipAction_ForwardOrBack or Evts.ShipAction_AttemptCollideTarget or Evts.ShipAction_Stop or Evts.MsgStr_UnitDead;
+
+    public override void OnEvt(U3dMsg msg)
+    {
+        if (IsDead())
+        {
+            Stop();
+            return;
+        }
+
+        switch (msg.name)
+        {
+            case Evts.ShipUnlocked:
+                if (ReferenceEquals(msg.dataObj_0, unit) && msg.dataObj_1 is Unit_Ship released
+                    && mOrbitController?.target == released.GameObject)
+                {
+                    Stop();
+                }
+
+                break;
+            case Evts.ShipAction_ForwardOrBack:
+                if (ReferenceEquals(msg.dataObj_1, unit))
+                {
+                    MoveForwardOrBack((bool)msg.dataObj_0!, (Vector3)msg.dataObj_2!);
+                }
+
+                break;
+            case Evts.ShipAction_AttemptCollideTarget:
+                if (ReferenceEquals(msg.dataObj_1, unit))
+                {
+                    AttemptCollideTarget((GameObject)msg.dataObj_0!);
+                }
+
+                break;
+            case Evts.ShipAction_Stop:
+                if (ReferenceEquals(msg.dataObj_0, this))
+                {
+                    Stop();
+                }
+
+                break;
+        }
+    }
+
+    protected override void Update()
+    {
+        var run = RunAtNextFrame;
+        RunAtNextFrame = null;
+        run?.Invoke();
+        if (IsDead())
+        {
+            Stop();
+        }
+    }
+}

@@ -1,0 +1,71 @@
+using Tessarindel.Engine;
+using Tessarindel.Engine.Rendering;
+using Tessarindel.Game.Battle.Teams;
+using Tessarindel.Game.Battle.Units;
+using Tessarindel.Game.Framework.Const;
+
+namespace Tessarindel.Game.Battle.Ships;
+
+/// <summary>
+/// Colours a glowing part of a ship by its side: the engine glow's material, the trail's colour
+/// and the beam's material, and shows the side's own object when the part has one per side.
+/// Only the two battle sides are coloured.
+/// </summary>
+public sealed class TeamForceCtrl : Behaviour, ITeamForce
+{
+    public const string GlowG1 = "M/Exhausts/MissileExhaustGlow1";
+    public const string GlowG2 = "M/Exhausts/MissileExhaustGlow2";
+    public const string BeamG1 = "M/Laser/plasma_beam_heavy_blue";
+    public const string BeamG2 = "M/Laser/plasma_beam_heavy_red";
+
+    public MeshRenderer? meshRenderer;
+    public TrailRenderer? trailRenderer;
+    public LineRenderer? lineRenderer;
+    public bool isTrailRendererGradient = true;
+    public GameObject[]? ForceObj;
+
+    public void SetForce(UnitForce force)
+    {
+        if (force is not (UnitForce.G1 or UnitForce.G2))
+        {
+            return;
+        }
+
+        var enemy = force == UnitForce.G2;
+        meshRenderer = GetComponent<MeshRenderer>();
+        trailRenderer = GetComponent<TrailRenderer>();
+        lineRenderer = GetComponent<LineRenderer>();
+        if (meshRenderer != null)
+        {
+            meshRenderer.SharedMaterial = Resources.Load<Material>(enemy ? GlowG2 : GlowG1);
+        }
+
+        if (trailRenderer != null)
+        {
+            var colour = enemy ? ColorConst.ForceG2 : ColorConst.ForceG1;
+            trailRenderer.ColorGradient = isTrailRendererGradient ? ColorConst.CreateGradientFromBaseColor(colour) : Gradient.FromTo(colour, colour);
+        }
+
+        if (lineRenderer != null)
+        {
+            lineRenderer.SharedMaterial = Resources.Load<Material>(enemy ? BeamG2 : BeamG1);
+        }
+
+        TryShowForceObj(enemy ? 1 : 0);
+    }
+
+    public void TryShowForceObj(int index)
+    {
+        if (ForceObj is not { Length: >= 2 })
+        {
+            return;
+        }
+
+        foreach (var obj in ForceObj)
+        {
+            obj?.SetActive(false);
+        }
+
+        ForceObj[index]?.SetActive(true);
+    }
+}
