@@ -1,7 +1,9 @@
 using Tessarindel.App.Demos;
 using Tessarindel.Engine.Settings;
+using Tessarindel.Game.Flow.Install;
 using Tessarindel.Game.Framework.Save;
 using Tessarindel.Game.Interface.Consent;
+using Tessarindel.Game.Screens.Login;
 
 namespace Tessarindel.App;
 
@@ -17,5 +19,12 @@ public static class KnownSettings
         TutorialDemo.TapsSetting,
         IconCaptureDemo.FolderSetting,
         RenderIconDemo.IconPathKey,
+        ScreensDemo.ScreenSetting,
+        ScreensDemo.LanguageSetting,
+        ScreensDemo.ModeSetting,
+        WindowSize.Setting,
+        GameStart.ScriptedLoginSetting,
+        MainScene.SeedSetting,
+        UICtrl_PanelLogin.PagesHostSetting,
     ];
 }

@@ -10,6 +10,7 @@ using Tessarindel.Game.Framework.Localization;
 using Tessarindel.Game.Framework.Runners;
 using Tessarindel.Game.Framework.Util;
 using Tessarindel.Game.Platform;
+using Tessarindel.Game.Screens;
 using Tessarindel.Game.Screens.Kit;
 
 namespace Tessarindel.Game.Flow.Install;
@@ -59,6 +60,8 @@ public static class MainScene
     public static Parts Build(GameConfig? tables = null)
     {
         var screens = ScreenScene.Build();
+        // Every screen in the frame the scene is made, so the router knows them when it starts.
+        ScreenCatalogue.BuildAll(screens.Screens);
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         cameraObject.AddComponent<Camera>();
         cameraObject.AddComponent<AudioListener>();
