@@ -382,8 +382,12 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
             }
         }
 
-        return offset;
+        // The bounds come through world transforms and carry rounding; a content that fits the
+        // view exactly must not start an elastic move towards a hundred-thousandth of a pixel.
+        return new Vector2(MathF.Abs(offset.X) < BoundsTolerance ? 0f : offset.X, MathF.Abs(offset.Y) < BoundsTolerance ? 0f : offset.Y);
     }
+
+    private const float BoundsTolerance = 0.001f;
 
     private static float RubberDelta(float overStretching, float viewSize) =>
         (1 - 1 / (MathF.Abs(overStretching) * 0.55f / viewSize + 1)) * viewSize * MathF.Sign(overStretching);
