@@ -15,7 +15,7 @@ public sealed class ShipCtrlTargetTests : ArmedFleet
 
     public ShipCtrlTargetTests()
     {
-        _ship = Spawn("ship_0_2_0", UnitForce.G1, Vector3.Zero, WeaponSlot("KineticCannon"), WeaponSlot("Railgun"));
+        _ship = Spawn("ship_1_1_0", UnitForce.G1, Vector3.Zero, WeaponSlot("KineticCannon"), WeaponSlot("Railgun"));
         _ctrl = _ship.GetComponent<ShipCtrl>()!;
     }
 
