@@ -88,6 +88,7 @@ public static class ShipTemplates
         unit.shipType = hull;
         var model = ShipModelBuilder.Build(hull, tech, UnitForce.G1);
         model.Transform.SetParent(root.Transform, false);
+        unit.modelScaler = model.AddComponent<ModelScaler>();
         unit.model = model;
         new GameObject(Cockpit).Transform.SetParent(root.Transform, false);
 
@@ -130,8 +131,6 @@ public static class ShipTemplates
             Fixed(root, model, hull, WeaponTemplates.BuildDroneBay(), AttackType.Laser, 0f);
         }
 
-        // The scaler goes on last, so it records the model with its turrets as built.
-        unit.modelScaler = model.AddComponent<ModelScaler>();
         return root;
     }
 
