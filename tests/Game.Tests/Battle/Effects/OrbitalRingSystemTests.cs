@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tessarindel.Engine;
-using Tessarindel.Engine.Rendering;
 using Tessarindel.Game.Battle.Effects;
 
 namespace Tessarindel.Game.Tests.Battle.Effects;
