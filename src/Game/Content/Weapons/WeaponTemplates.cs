@@ -1,5 +1,6 @@
 using Tessarindel.Engine;
 using Tessarindel.Engine.Rendering;
+using Tessarindel.Game.Battle.Ships;
 using Tessarindel.Game.Battle.Weapons;
 using Tessarindel.Game.Battle.Weapons.Lasers;
 using Tessarindel.Game.Battle.Weapons.Launchers;
@@ -20,10 +21,10 @@ public static class WeaponTemplates
         ["Railgun"] = () => Group("Railgun", Launcher<W_MainCannon>("rail", "Zd_Rail", 0.5f, 2.5f)),
         ["MissileLauncher"] = () => Group("MissileLauncher", Launcher<W_Rocket>("tube", "Zd_Missile", 0.2f, 2f)),
         ["TorpedoLauncher"] = () => Group("TorpedoLauncher", Launcher<W_Rocket>("tube", "Zd_Torpedo", 0.6f, 5f)),
-        ["LaserGunAutoLock"] = () => Group("LaserGunAutoLock", Ray("beam", LaserType.P2P, 0.2f, 2f, r => (r.laserTimeLength, r.distance, r.laserLength, r.laserWidth) = (1.5f, 400f, 400f, 0.3f))),
+        ["LaserGunAutoLock"] = () => Group("LaserGunAutoLock", Ray("beam", LaserType.P2P, 0.2f, 2f, r => (r.laserTimeLength, r.distance, r.laserLength, r.laserWidth) = (1.5f, 400f, 400f, 8f))),
         ["LaserLance"] = () => Group("LaserLance",
-            Ray("lance", LaserType.Strike, 0.8f, 4f, r => (r.laserTimeLength, r.distance, r.laserLength, r.laserWidth) = (2f, 600f, 600f, 0.4f)),
-            Ray("fan", LaserType.P2L, 0.3f, 3f, r => (r.laserTimeLength, r.distance, r.laserLength, r.laserWidth) = (0.6f, 500f, 500f, 0.8f))),
+            Ray("lance", LaserType.Strike, 0.8f, 4f, r => (r.laserTimeLength, r.distance, r.laserLength, r.laserWidth) = (2f, 600f, 600f, 10f)),
+            Ray("fan", LaserType.P2L, 0.3f, 3f, r => (r.laserTimeLength, r.distance, r.laserLength, r.laserWidth) = (0.6f, 500f, 500f, 16f))),
         ["MainGun"] = MainGun,
     });
 
@@ -71,7 +72,11 @@ public static class WeaponTemplates
     private static GameObject Ray(string name, LaserType type, float charge, float cd, Action<Weapon_Ray> tune)
     {
         var obj = new GameObject(name);
-        obj.AddComponent<LineRenderer>().Enabled = false;
+        // The beam is drawn in its side's colour once the mount joins a side; blue until then.
+        var beam = obj.AddComponent<LineRenderer>();
+        beam.Enabled = false;
+        beam.SharedMaterial = Resources.Load<Material>(TeamForceCtrl.BeamG1);
+        obj.AddComponent<TeamForceCtrl>();
         var ray = obj.AddComponent<Weapon_Ray>();
         ray.laserType = type;
         ray.chargeTime = charge;
