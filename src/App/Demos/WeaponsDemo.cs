@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tessarindel.Engine;
 using Tessarindel.Engine.Rendering;
+using Tessarindel.Engine.Settings;
 using Tessarindel.Engine.UI;
 using Tessarindel.Game.Battle.Registry;
 using Tessarindel.Game.Framework.Messages;
@@ -17,6 +18,9 @@ namespace Tessarindel.App.Demos;
 /// </summary>
 public sealed class WeaponsDemo : IDemo
 {
+    /// <summary>Seconds after the range opens fire at which it stops the clock (0: never), so a screenshot catches a known moment.</summary>
+    public const string FreezeSetting = "rangeFreezeSeconds";
+
     public string Name => "weapons";
 
     public string Summary => "every weapon kind firing at dummies: four beams, shells, rockets, a torpedo blast, drones and three big skills";
@@ -45,7 +49,7 @@ public sealed class WeaponsDemo : IDemo
         var managers = new GameObject("Managers");
         managers.AddComponent<WarTimer>();
         managers.AddComponent<UnitContaner>();
-        managers.AddComponent<WeaponsRange>();
+        managers.AddComponent<WeaponsRange>().freezeAfter = world.TryGetService<EngineSettings>()?.GetFloat(FreezeSetting) ?? 0f;
         AddLegend();
     }
 

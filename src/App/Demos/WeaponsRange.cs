@@ -37,6 +37,10 @@ internal sealed class WeaponsRange : Behaviour
     private CarrierController? _carrier;
     private UnitContaner? _registry;
     private bool _ready;
+    private float _openedFire;
+
+    /// <summary>Seconds after the lanes are set up at which the clock is stopped; 0 runs for ever.</summary>
+    public float freezeAfter;
 
     /// <summary>A place a dummy stands; it is refilled when its ship dies.</summary>
     private sealed class Spot(string design, Vector3 at)
@@ -84,6 +88,7 @@ internal sealed class WeaponsRange : Behaviour
         }
 
         BuildLanes();
+        _openedFire = WarTimer.Now;
         _ready = true;
     }
 
@@ -233,6 +238,12 @@ internal sealed class WeaponsRange : Behaviour
         }
 
         var now = WarTimer.Now;
+        if (freezeAfter > 0f && now >= _openedFire + freezeAfter)
+        {
+            // Beams, shots and blasts all hold where they are, and stay drawn.
+            Time.TimeScale = 0f;
+        }
+
         RefillDummies(now);
         foreach (var lane in _lanes)
         {
