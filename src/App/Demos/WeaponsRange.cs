@@ -81,12 +81,6 @@ internal sealed class WeaponsRange : Behaviour
             }
         });
 
-        // The drones' own controller comes with the ship AI; here the range flies them.
-        foreach (var drone in _registry.pools[DronePool].pool)
-        {
-            drone.AddComponent<DroneController>();
-        }
-
         BuildLanes();
         _openedFire = WarTimer.Now;
         _ready = true;
@@ -103,8 +97,8 @@ internal sealed class WeaponsRange : Behaviour
             ("TorpedoLauncher", "ship_2_2_1", ["ship_0_1_2", "ship_2_3_2"], 5.2f),
             ("LaserGunAutoLock", "ship_3_2_2", ["ship_3_3_2"], 2.2f),
             ("LaserLance", "ship_1_2_1", ["ship_2_2_1"], 4.2f),
-            ("Sweep", "ship_3_1_1", ["ship_0_1_2", "ship_3_2_2", "ship_1_3_2"], 3.4f),
-            ("Drones", "ship_0_1_1", ["ship_2_2_1"], 1.2f),
+            ("SweepBeam", "ship_3_1_1", ["ship_0_1_2", "ship_3_2_2", "ship_1_3_2"], 3.4f),
+            ("DroneBay", "ship_0_1_1", ["ship_2_2_1"], 1.2f),
         ];
         for (var i = 0; i < lanes.Length; i++)
         {
@@ -119,12 +113,8 @@ internal sealed class WeaponsRange : Behaviour
             }
 
             _spots.AddRange(spots);
-            var group = mount switch
-            {
-                "Sweep" => SweepMount(),
-                "Drones" => DroneBay(),
-                _ => _registry!.GetWeaponGroup("P/weapon/" + mount),
-            };
+            var group = _registry!.GetWeaponGroup("P/weapon/" + mount);
+            _carrier ??= group.GetComponentInChildren<CarrierController>();
             Mount(shooter, group, new Vector3(0f, 20f, 30f));
             // Staggered, so the lanes do not all fire on the same frame.
             _lanes.Add(new Lane(shooter, group, [SkillId.putong], every, spots, now + 2f + (0.37f * i)));
@@ -187,35 +177,6 @@ internal sealed class WeaponsRange : Behaviour
         slot.UpdateSlot(new SlotModelTO(AttackType.Laser, 1f, new AttribVo()) { attackK = 1f });
         slot.masterModel = ship.dataModel;
         return slot;
-    }
-
-    /// <summary>A beam that sweeps across the enemies in front of it; no mount of the tables carries one yet.</summary>
-    private static WeaponGroup SweepMount()
-    {
-        var obj = new GameObject("Sweep");
-        var ray = Beam(obj, LaserType.Sweep, 12f);
-        (ray.chargeTime, ray.cdtime, ray.laserTimeLength, ray.distance, ray.laserLength) = (0.3f, 2.5f, 1.6f, 700f, 700f);
-        var group = obj.AddComponent<WeaponGroup>();
-        group.skill2WeaponCfgs.Add(new Skill2WeaponCfg { skillId = SkillId.putong, weapon = [ray] });
-        return group;
-    }
-
-    private WeaponGroup DroneBay()
-    {
-        var obj = new GameObject("Drone bay");
-        _carrier = obj.AddComponent<CarrierController>();
-        // The bay takes drones from the pool its prefab is named after; the ship templates name
-        // their root by design alone, so the bay is given a reference named after the pool.
-        var prefab = new GameObject(DronePool);
-        prefab.SetActive(false);
-        prefab.Transform.SetParent(obj.Transform, false);
-        _carrier.dronePrefab = prefab;
-        _carrier.maxDrones = 5;
-        var bay = obj.AddComponent<W_Drone>();
-        (bay.cdtime, bay.CanShootNoTarget) = (1f, true);
-        var group = obj.AddComponent<WeaponGroup>();
-        group.skill2WeaponCfgs.Add(new Skill2WeaponCfg { skillId = SkillId.putong, weapon = [bay] });
-        return group;
     }
 
     private static Weapon_Ray Beam(GameObject obj, LaserType type, float width)

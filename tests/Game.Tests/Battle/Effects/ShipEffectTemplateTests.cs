@@ -68,6 +68,7 @@ public sealed class ShipEffectTemplateTests : BattleWorld
         var warp = ship.model!.GetComponent<ShipModelWarp>()!;
 
         Assert.True(warp.running);
+        Step();
         Assert.Equal(-2000f, warp.Transform.LocalPosition.Z, 3);
         Step(40);
         Assert.False(warp.running);
@@ -75,6 +76,15 @@ public sealed class ShipEffectTemplateTests : BattleWorld
 
         var flame = ship.model!.GetComponentInChildren<SideTint>(true)!;
         Assert.Equal(flame.g2, flame.GetComponent<Engine.Rendering.LineRenderer>()!.StartColor);
+    }
+
+    [Fact]
+    public void Copies_made_when_a_pool_grows_are_measured_with_their_model_at_home()
+    {
+        // Two in the pool: the third and fourth are made on the spot, switched on as they are made.
+        var ships = Enumerable.Range(0, 4).Select(i => Spawn("ship_0_1_1", UnitForce.G2, new Vector3(i * 500, 0, 1000))).ToList();
+
+        Assert.All(ships, s => Assert.True(s.GetComponent<Engine.BoxCollider>()!.Center.Length() < 50f, s.GetComponent<Engine.BoxCollider>()!.Center.ToString()));
     }
 
     [Theory]
