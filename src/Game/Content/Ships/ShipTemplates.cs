@@ -88,7 +88,6 @@ public static class ShipTemplates
         unit.shipType = hull;
         var model = ShipModelBuilder.Build(hull, tech, UnitForce.G1);
         model.Transform.SetParent(root.Transform, false);
-        unit.modelScaler = model.AddComponent<ModelScaler>();
         unit.model = model;
         new GameObject(Cockpit).Transform.SetParent(root.Transform, false);
 
@@ -131,6 +130,10 @@ public static class ShipTemplates
             Fixed(root, model, hull, WeaponTemplates.BuildDroneBay(), AttackType.Laser, 0f);
         }
 
+        ShipEffects.Attach(root, unit, hull);
+
+        // The scaler goes on last, so it records the model with its turrets as built.
+        unit.modelScaler = model.AddComponent<ModelScaler>();
         return root;
     }
 
