@@ -2,6 +2,7 @@ using Tessarindel.Engine;
 using Tessarindel.Engine.Audio;
 using Tessarindel.Engine.Rendering;
 using Tessarindel.Engine.Settings;
+using Tessarindel.Game.Battle.Facade;
 using Tessarindel.Game.Flow.Energy;
 using Tessarindel.Game.Flow.Fsm;
 using Tessarindel.Game.Flow.Scene;
@@ -74,6 +75,8 @@ public static class MainScene
         ctrl.SetActive(false);
         var fsmMgr = ctrl.AddComponent<T_FsmMgr>();
         var gameMgr = ctrl.AddComponent<GameMgr>();
+        // The scene's facade, through which the screens read the rules and the living ships.
+        ctrl.AddComponent<TessarindelMgr>();
 
         var installerObject = new GameObject("GameInstaller");
         var installer = installerObject.AddComponent<GameInstaller>();

@@ -1,5 +1,6 @@
 using Tessarindel.Engine;
 using Tessarindel.Engine.Injection;
+using Tessarindel.Game.Battle.Facade;
 using Tessarindel.Game.Flow.Energy;
 using Tessarindel.Game.Flow.Fsm;
 using Tessarindel.Game.Framework.Config;
@@ -104,6 +105,13 @@ public sealed class T_Statues_MainMenu : GameStatus
         var war = PlayerWar.Current;
         war.warId = warId;
         war.playerGamer = playerGamer;
+
+        // The screens read the same war through the scene facade.
+        if (TessarindelMgr.instance is { } facade)
+        {
+            facade.currWarId = warId;
+            facade.playerGamer = playerGamer;
+        }
     }
 
     /// <summary>The store account's id when signed in, else this installation's id.</summary>
