@@ -12,6 +12,7 @@ using Tessarindel.Game.Framework.Runners;
 using Tessarindel.Game.Framework.Util;
 using Tessarindel.Game.Platform;
 using Tessarindel.Game.Screens;
+using Tessarindel.Game.Screens.Common;
 using Tessarindel.Game.Screens.Kit;
 
 namespace Tessarindel.Game.Flow.Install;
@@ -69,6 +70,7 @@ public static class MainScene
         new GameObject("ActionRunner").AddComponent<ActionRunner>();
         new GameObject("LocalizationManager").AddComponent<LocalizationManager>();
         DesktopPlatformSet.Add();
+        GameTutorials.Add();
 
         screens.Canvas.GameObject.AddComponent<UIMgr>();
         var ctrl = new GameObject("Ctrl");

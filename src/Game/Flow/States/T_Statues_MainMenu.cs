@@ -99,6 +99,10 @@ public sealed class T_Statues_MainMenu : GameStatus
 
         var gamers = service.GetGamers(warId);
         service.Try2InitDomain(warId, gamers);
+
+        // The war's record tables go into the document before the document that names the war
+        // is written; otherwise a player who quits here finds a war with no records next time.
+        service.Save();
         service.SaveWarId(warId);
         playerGamer = Array.Find(gamers, g => g.type == GamerType.Player)
             ?? throw new InvalidOperationException("The war " + warId + " has no player side.");
