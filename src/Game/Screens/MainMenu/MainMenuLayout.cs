@@ -21,7 +21,6 @@ public static class MainMenuLayout
     public static readonly Vector2 LevelSize = new(480, 232);
     public static readonly Vector2 ProgressSize = new(480, 150);
     public static readonly Vector2 CountersSize = new(872, 96);
-    public static readonly Vector2 CounterSize = new(280, 96);
     public static readonly Vector2 TitleSize = new(872, 270);
     public static readonly Vector2 RightSize = new(872, 96 + 270 + Theme.Gap);
     public static readonly Vector2 GiftSize = new(480, 150);
@@ -39,8 +38,6 @@ public static class MainMenuLayout
 
     public sealed record Progress(Text Label, Text Value, Image Bar, Text? Detail);
 
-    public sealed record Counter(UICtrl_Res Ctrl, Image Icon, Text Count, Button Add);
-
     public sealed record Parts(
         UICtrl_PanelMain Screen,
         Menu Buttons,
@@ -49,9 +46,9 @@ public static class MainMenuLayout
         Progress LootParts,
         UICtrl_Main_ShipGetPanel Ships,
         Progress ShipParts,
-        Counter Gold,
-        Counter Diamond,
-        Counter Power,
+        ResCounterLayout.Counter Gold,
+        ResCounterLayout.Counter Diamond,
+        ResCounterLayout.Counter Power,
         Btn_Gife Gift,
         Button GiftButton,
         Text GiftCountdown,
@@ -77,9 +74,9 @@ public static class MainMenuLayout
         var right = Ui.Column(screen, "Right", Anchors.TopRight, RightSize, spacing: Theme.Gap, align: TextAnchor.UpperRight);
         var counters = Ui.Row(right, "Counters", spacing: Theme.Gap, align: TextAnchor.MiddleRight);
         Ui.Ask(counters.GameObject, CountersSize);
-        var gold = BuildCounter<UICtrl_Res>(counters, "ResGold", ItemID.Gold);
-        var diamond = BuildCounter<UICtrl_Res>(counters, "ResDiamond", ItemID.Diamond);
-        var power = BuildCounter<UICtrl_ResWithMaxPower>(counters, "ResPower", ItemID.Power);
+        var gold = ResCounterLayout.Build<UICtrl_Res>(counters, "ResGold", ItemID.Gold, withAdd: true);
+        var diamond = ResCounterLayout.Build<UICtrl_Res>(counters, "ResDiamond", ItemID.Diamond, withAdd: true);
+        var power = ResCounterLayout.Build<UICtrl_ResWithMaxPower>(counters, "ResPower", ItemID.Power, withAdd: true);
         var titleBlock = Ui.Column(right, "TitleBlock", spacing: Theme.GapSmall, align: TextAnchor.MiddleRight);
         Ui.Ask(titleBlock.GameObject, TitleSize);
         var name = Ui.Label(titleBlock, "GameName", "TESSARINDEL", Theme.Display, TextAnchor.MiddleRight, Theme.Ink);
@@ -183,26 +180,6 @@ public static class MainMenuLayout
         show.isRootPanel = false;
         show.minLevel = minLevel;
         return gate;
-    }
-
-    private static Counter BuildCounter<T>(Transform parent, string name, ItemID item)
-        where T : UICtrl_Res, new()
-    {
-        var card = Ui.Card(parent, name, CounterSize.Y);
-        Ui.Ask(card.GameObject, CounterSize);
-        card.GameObject.GetComponent<HorizontalLayoutGroup>()!.Spacing = Theme.GapSmall;
-        var icon = Ui.Icon(card, "imageIcon", GameIcons.Get("T/item/" + item), 44f, Theme.AsDrawn);
-        var count = Ui.Label(card, "resCount", "0", Theme.Body, TextAnchor.MiddleRight, Theme.Ink);
-        count.HorizontalOverflow = HorizontalWrapMode.Overflow;
-        Ui.Grow(count, 1f);
-        var add = Ui.SquareButton(card, "BtnAdd", "+", Theme.Accent);
-        var ctrl = card.GameObject.AddComponent<T>();
-        ctrl.isRootPanel = false;
-        ctrl.ItemID = item;
-        ctrl.resCount = count;
-        ctrl.imageIcon = icon;
-        add.OnClick.AddListener(ctrl.OnClick_Add);
-        return new Counter(ctrl, icon, count, add);
     }
 
     private static (Btn_Gife, Button, Text, Text) BuildGift(Transform screen)
