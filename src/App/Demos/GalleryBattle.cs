@@ -31,6 +31,8 @@ public sealed class GalleryBattle : IBattleGains
         ("ship_0_1_2", -420f, 200f), ("ship_1_3_2", -140f, 180f), ("ship_3_3_2", 140f, 190f), ("ship_2_3_2", 420f, 210f),
     ];
 
+    public IReadOnlyList<string> GetCardsTypeIds() => [];
+
     public long GetItem(ItemID item) => item switch
     {
         ItemID.Gold => 300,

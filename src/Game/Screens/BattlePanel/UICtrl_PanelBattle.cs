@@ -192,10 +192,10 @@ public sealed class UICtrl_PanelBattle : UIIniterWithModel<UIVo_Battle>
             m.g2Count = facade.GetEnemyShipsCount();
         }
 
-        if (gains is not null)
+        if ((gains ?? World.Local<IBattleGains>()) is { } won)
         {
-            m.GetG = (int)gains.GetItem(ItemID.Gold);
-            m.GetD = (int)gains.GetItem(ItemID.Diamond);
+            m.GetG = (int)won.GetItem(ItemID.Gold);
+            m.GetD = (int)won.GetItem(ItemID.Diamond);
         }
     }
 

@@ -43,6 +43,8 @@ public sealed class BattlePanelTests : BattleWorld, IBattleGains, ICameraPresets
 
     public long GetItem(ItemID item) => item == ItemID.Gold ? 300 : item == ItemID.Diamond ? 20 : 0;
 
+    public IReadOnlyList<string> GetCardsTypeIds() => [];
+
     void ICameraPresets.SetPresetPosition(string presetName) => _presets.Add(presetName);
 
     public override void Dispose()

@@ -5,6 +5,7 @@ using Tessarindel.Game.Framework.Save;
 using Tessarindel.Game.Interface.Panels;
 using Tessarindel.Game.Rules.Domains;
 using Tessarindel.Game.Rules.Pacing;
+using Tessarindel.Game.Screens.BattleFinishInfo;
 using Tessarindel.Game.Screens.Kit;
 using Tessarindel.Game.Screens.MainMenu;
 
@@ -24,6 +25,7 @@ public abstract class MenuWorld : ScreenWorld
         Save = GallerySave.Open(World);
         var scene = ScreenScene.Build();
         Menu = MainMenuLayout.Build(scene.Screens);
+        Reward = BattleFinishInfoLayout.Build(scene.Screens);
         foreach (var panel in GameObject.FindObjectsOfType<UIIniter>(includeInactive: true))
         {
             panel.Init();
@@ -37,6 +39,9 @@ public abstract class MenuWorld : ScreenWorld
     protected GallerySave Save { get; }
 
     protected MainMenuLayout.Parts Menu { get; }
+
+    /// <summary>The reward screen as the game wires it, to the facade and the state machine.</summary>
+    protected BattleFinishInfoLayout.Parts Reward { get; }
 
     protected void Open() => Url("UI://" + UICtrl_PanelMain.PanelName + "/Open");
 
