@@ -10,11 +10,11 @@ namespace Tessarindel.Game.Screens.Common;
 /// </summary>
 public static class GameTutorials
 {
-    public static readonly string[] Files = ["MainMenu", "BattleExit"];
+    public static string[] Files => ["MainMenu", "BattleExit"];
 
-    public static readonly string[] MenuKeys = ["FirstStart", "MainMenu_Choujiang1", "MainMenu_Jiku", "MainMenu_Choujiang10"];
+    public static string[] MenuKeys => ["FirstStart", "MainMenu_Choujiang1", "MainMenu_Jiku", "MainMenu_Choujiang10"];
 
-    public static readonly string[] ExitKeys = ["BattleLevel1_Exit", "BattleLevel2_Exit", "BattleLevel3_Exit", "BattleLevel4_Exit"];
+    public static string[] ExitKeys => ["BattleLevel1_Exit", "BattleLevel2_Exit", "BattleLevel3_Exit", "BattleLevel4_Exit"];
 
     public sealed record Parts(GuideConfig Config, QuorvelGuideMgr Runner, UICtrl_GeneralGuide Overlay);
 
