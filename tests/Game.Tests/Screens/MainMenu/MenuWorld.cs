@@ -1,5 +1,6 @@
 using Tessarindel.App.Demos;
 using Tessarindel.Engine;
+using Tessarindel.Game.Framework.Localization;
 using Tessarindel.Game.Framework.Messages;
 using Tessarindel.Game.Framework.Save;
 using Tessarindel.Game.Interface.Panels;
@@ -18,11 +19,11 @@ namespace Tessarindel.Game.Tests.Screens.MainMenu;
 /// </summary>
 public abstract class MenuWorld : ScreenWorld
 {
-    protected MenuWorld()
+    protected MenuWorld(SystemLanguage language = SystemLanguage.Chinese)
     {
         World.Clock = Clock0;
         TimeLimitedActivityService.ResetInstance();
-        Save = GallerySave.Open(World);
+        Save = GallerySave.Open(World, language);
         var scene = ScreenScene.Build();
         Menu = MainMenuLayout.Build(scene.Screens);
         Reward = BattleFinishInfoLayout.Build(scene.Screens);
