@@ -3,6 +3,9 @@ using Tessarindel.Engine.UI;
 using Tessarindel.Game.Battle.Fleet;
 using Tessarindel.Game.Battle.Ships;
 using Tessarindel.Game.Battle.Teams;
+using Tessarindel.Game.Flow.Fsm;
+using Tessarindel.Game.Flow.States;
+using Tessarindel.Game.Framework.Fsm;
 using Tessarindel.Game.Framework.Messages;
 using Tessarindel.Game.Framework.Save;
 using Tessarindel.Game.Rules.Enums;
@@ -108,6 +111,19 @@ public sealed class BattlePanelTests : BattleWorld, IBattleGains, ICameraPresets
         Step();
         Assert.Equal("Level8", _panel.Title.Content);
         Assert.Equal("Level8", holder.txtTitle.Content);
+    }
+
+    [Fact]
+    public void The_battle_state_hands_the_panel_its_level_and_opens_it_on_its_own()
+    {
+        var state = new T_Statues_Game(FsmEnumStatus.Game, null);
+        var param = new EvtParam { [FsmParamKey.Level] = new LevelInfoTO(null) { levelIndex = 12 } };
+        state.OnEnter(FsmEnumStatus.Editor, FsmEvt.StartGame, param, null!);
+        Step();
+        Assert.True(_panel.Screen.GameObject.ActiveSelf);
+        Assert.Equal("Level12", _panel.Title.Content);
+        Assert.Contains("UI://Panel_Battle/Open?isOnlyMe=1", Recorder.Of(Evts.ExecUrl).Select(m => m.dataStr));
+        state.OnQuit(FsmEnumStatus.BattleFinishAnalyze, FsmEvt.WinGame, null, null!);
     }
 
     [Fact]
