@@ -216,6 +216,11 @@ public static class MainMenuLayout
         Ui.LabelOf(fight).FontSize = Theme.Title;
         var row = Ui.Row(column, "Row", spacing: Theme.Gap);
         Ui.Ask(row.GameObject, new Vector2(MenuSize.X, Theme.ButtonHeight));
+
+        // Before the first win neither button of the row shows: the row goes too, so no gap is left.
+        var rowGate = row.GameObject.AddComponent<ShowByLevel>();
+        rowGate.isRootPanel = false;
+        rowGate.minLevel = MinLevelDraw;
         var hangarGate = Gate(row, "HangarGate", MinLevelHangar, new Vector2((MenuSize.X - Theme.Gap) / 2f, Theme.ButtonHeight));
         var hangar = Ui.Button(hangarGate, "BtnHangar", ScreenText.Tr("UI_MENU_HANGAR", "机库"), Theme.Primary);
         Fill(hangar);

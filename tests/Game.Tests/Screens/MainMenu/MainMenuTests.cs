@@ -171,13 +171,20 @@ public sealed class MainMenuTests : MenuWorld
     {
         PlayerData.curr!.currLevel = 0;
         Bus.broadcast(new U3dMsg(Evts.ObjClick), EventBus.DefaultTopic);
-        Assert.False(Menu.Buttons.DrawGate.GameObject.ActiveSelf);
-        Assert.False(Menu.Buttons.HangarGate.GameObject.ActiveSelf);
+        Assert.False(Menu.Buttons.Draw.GameObject.ActiveInHierarchy);
+        Assert.False(Menu.Buttons.Hangar.GameObject.ActiveInHierarchy);
+        Assert.False(Menu.LootParts.Bar.GameObject.ActiveInHierarchy);
+        Assert.True(Menu.Buttons.SandBox.GameObject.ActiveInHierarchy);
 
         PlayerData.curr.currLevel = MainMenuLayout.MinLevelDraw;
         Bus.broadcast(new U3dMsg(Evts.ObjClick), EventBus.DefaultTopic);
-        Assert.True(Menu.Buttons.DrawGate.GameObject.ActiveSelf);
-        Assert.False(Menu.Buttons.HangarGate.GameObject.ActiveSelf);
+        Assert.True(Menu.Buttons.Draw.GameObject.ActiveInHierarchy);
+        Assert.False(Menu.Buttons.Hangar.GameObject.ActiveInHierarchy);
+        Assert.True(Menu.LootParts.Bar.GameObject.ActiveInHierarchy);
+
+        PlayerData.curr.currLevel = MainMenuLayout.MinLevelHangar;
+        Bus.broadcast(new U3dMsg(Evts.ObjClick), EventBus.DefaultTopic);
+        Assert.True(Menu.Buttons.Hangar.GameObject.ActiveInHierarchy);
     }
 
     [Fact]
