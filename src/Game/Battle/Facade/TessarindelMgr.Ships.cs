@@ -15,6 +15,7 @@ public sealed partial class TessarindelMgr
     {
         var cfg = GetShipInfoById(shipId);
         var ship = (Unit_Ship)Registry.GetNewUnit(cfg.prefabName, force, null, pos);
+        ship.shipType = cfg.shipType;
         ship.SetForce(force);
         return ship;
     }
