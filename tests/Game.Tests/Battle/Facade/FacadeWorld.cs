@@ -2,7 +2,6 @@ using Tessarindel.Engine;
 using Tessarindel.Engine.Storage;
 using Tessarindel.Game.Battle.Facade;
 using Tessarindel.Game.Battle.Ships;
-using Tessarindel.Game.Battle.Units;
 using Tessarindel.Game.Framework.Pool;
 using Tessarindel.Game.Rules.Traits;
 using Tessarindel.Game.Tests.Rules.Services;
@@ -65,14 +64,7 @@ public abstract class FacadeWorld : BattleWorld
 
     private static GameObject GamerShipTemplate()
     {
-        var root = new GameObject("gamer ship");
-        root.AddComponent<Bufferable>();
-        root.AddComponent<Rigidbody>().IsKinematic = true;
-        root.AddComponent<SphereCollider>().Radius = 2f;
-        var unit = root.AddComponent<Unit_Ship>();
-        var model = new GameObject("model");
-        model.Transform.SetParent(root.Transform, false);
-        unit.model = model;
+        var root = UnitTemplate<Unit_Ship>("gamer ship");
         var mounts = new GameObject("slots");
         mounts.Transform.SetParent(root.Transform, false);
         var group = mounts.AddComponent<SlotGroupCtrl>();
