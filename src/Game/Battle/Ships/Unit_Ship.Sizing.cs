@@ -21,6 +21,17 @@ public partial class Unit_Ship
 
     public void InitView()
     {
+        // Shield and marker are made once, the first time the ship is set up.
+        if (modelShield == null && modelShieldPerfab != null)
+        {
+            modelShield = EngineObject.Instantiate(modelShieldPerfab, Transform);
+        }
+
+        if (WP == null && WPPerfab != null)
+        {
+            WP = EngineObject.Instantiate(WPPerfab, Transform);
+        }
+
         modelScaler ??= model?.GetComponentInChildren<ModelScaler>(true) ?? GetComponentInChildren<ModelScaler>(true);
         if (!AutoMeshAndCollSize)
         {
