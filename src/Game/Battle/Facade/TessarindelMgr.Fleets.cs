@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Tessarindel.Game.Battle.Fleet;
 using Tessarindel.Game.Battle.Ships;
 using Tessarindel.Game.Battle.Teams;
 using Tessarindel.Game.Rules.Attributes;

@@ -15,7 +15,7 @@ public sealed class GodBrain : IGodBrainBase
     public const string UnknownHull = "未知的舰船类型：";
 
     public float farDistance = 700f;
-    public readonly ShipCtrl?[] targetColl = new ShipCtrl?[3];
+    public readonly ShipCtrl[] targetColl = new ShipCtrl[3];
 
     public static int TargetCountOf(ShipType t) => t switch
     {

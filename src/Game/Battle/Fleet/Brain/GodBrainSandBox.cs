@@ -8,7 +8,7 @@ namespace Tessarindel.Game.Battle.Fleet.Brain;
 /// <summary>The sandbox brain: one target by the ship's rule, then stand and shoot at the nearest from the next pass on.</summary>
 public sealed class GodBrainSandBox : IGodBrainBase
 {
-    public readonly ShipCtrl?[] one = new ShipCtrl?[1];
+    public readonly ShipCtrl[] one = new ShipCtrl[1];
     public UnitForce force;
     public ShipCtrl?[]? fromCollector;
 

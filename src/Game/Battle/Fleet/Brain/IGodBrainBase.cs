@@ -185,7 +185,7 @@ public abstract partial class IGodBrainBase : IEvtMonoBehaviour
         return true;
     }
 
-    protected static AISettings? SettingsOf(ShipCtrl ctrl) => ctrl.GetComponent<AIShip>()?.Settings;
+    protected static AISettings? SettingsOf(ShipCtrl ctrl) => (ctrl.brain ?? ctrl.GetComponent<AIShip>())?.Settings;
 
     public Vector3 GetSrcPos(ShipCtrl ship) =>
         srcPos.TryGetValue(ship, out var pos) ? pos : throw new InvalidOperationException(NoSrcPos);

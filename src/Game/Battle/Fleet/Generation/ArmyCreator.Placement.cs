@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tessarindel.Game.Battle.Fleet;
 using Tessarindel.Game.Battle.Registry;
 using Tessarindel.Game.Battle.Ships;
 using Tessarindel.Game.Rules.Enums;
