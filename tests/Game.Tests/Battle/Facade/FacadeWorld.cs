@@ -62,11 +62,13 @@ public abstract class FacadeWorld : BattleWorld
         BuildPools(pools.ToArray(), null);
     }
 
-    private static GameObject GamerShipTemplate()
+    private static GameObject GamerShipTemplate() => Mounted(UnitTemplate<Unit_Ship>("gamer ship"));
+
+    /// <summary>The ship with three weapon mounts under a slot group, as a design's template carries them.</summary>
+    protected static GameObject Mounted(GameObject ship)
     {
-        var root = UnitTemplate<Unit_Ship>("gamer ship");
         var mounts = new GameObject("slots");
-        mounts.Transform.SetParent(root.Transform, false);
+        mounts.Transform.SetParent(ship.Transform, false);
         var group = mounts.AddComponent<SlotGroupCtrl>();
         group.slots = new SlotCtrl?[3];
         for (var i = 0; i < group.slots.Length; i++)
@@ -76,7 +78,7 @@ public abstract class FacadeWorld : BattleWorld
             group.slots[i] = mount.AddComponent<SlotCtrl>();
         }
 
-        return root;
+        return ship;
     }
 
     public override void Dispose()
