@@ -45,18 +45,21 @@ public abstract class FacadeWorld : BattleWorld
     /// ship, and a pool of plain weapon groups under the name of each design's initial weapon,
     /// so spawning by design fits real weapon slots.
     /// </summary>
-    protected void BuildDesignPools(int size, params string[] shipIds)
+    protected void BuildDesignPools(int size, params string[] shipIds) => BuildDesignPools(size, shipIds, []);
+
+    /// <summary>The same, with pools of plain weapon groups under further weapon names too.</summary>
+    protected void BuildDesignPools(int size, string[] shipIds, string[] weapons)
     {
         Resources.RegisterTemplate(GamerShipPool, GamerShipTemplate);
         var pools = new List<PoolCfg>();
         foreach (var id in shipIds)
         {
             pools.Add(new PoolCfg { name = Mgr.GetShipInfoById(id).prefabName, size = size, path = "Assets/Resources/" + GamerShipPool + ".prefab" });
-            var weapon = Mgr.warService.GetInitWeaponSlotByShipId(id).prefabName;
-            if (!pools.Exists(p => p.name == weapon))
-            {
-                pools.Add(new PoolCfg { name = weapon, size = 3 * size, path = "Assets/Resources/" + GroupPool + ".prefab" });
-            }
+        }
+
+        foreach (var weapon in shipIds.Select(id => Mgr.warService.GetInitWeaponSlotByShipId(id).prefabName).Concat(weapons).Distinct())
+        {
+            pools.Add(new PoolCfg { name = weapon, size = 3 * size * shipIds.Length, path = "Assets/Resources/" + GroupPool + ".prefab" });
         }
 
         BuildPools(pools.ToArray(), null);
