@@ -151,6 +151,9 @@ public partial class Unit_Ship
         var scale = 1.2f * MathF.Max(size.X, MathF.Max(size.Y, size.Z));
         modelShield.Transform.LocalPosition = bounds.Center;
         modelShield.Transform.LocalScale = new Vector3(scale);
+
+        // The grow-in plays up to the fitted size, not the size the shield was built at.
+        modelShield.GetComponent<ShieldAinm>()?.SetOriginalScale(new Vector3(scale));
         LogUtils.Log(TAG, Fmt("已调整 {0} 的护盾: 中心={1}, 缩放={2}", shipType, bounds.Center, scale));
     }
 

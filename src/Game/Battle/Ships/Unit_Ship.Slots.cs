@@ -112,6 +112,11 @@ public partial class Unit_Ship : IFleetShip, IFleetSummaryShip
             group.Init();
         }
 
+        foreach (var fixedMount in GameObject.GetComponentsInChildren<FixedMountCtrl>(true))
+        {
+            fixedMount.Bind(this);
+        }
+
         radarCtrl = GetComponentInChildren<RadarCtrl>(true);
         radarCtrl?.SetUnit(this);
     }

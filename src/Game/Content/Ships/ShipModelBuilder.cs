@@ -124,18 +124,8 @@ public static class ShipModelBuilder
         hull.AddBox(new Vector3(0, w * 0.78f, -l * 0.2f), new Vector3(w * 0.6f, w * 0.16f, l * 0.07f));
         marks.AddBox(new Vector3(0, w * 0.8f, -l * 0.16f), new Vector3(w * 0.5f, w * 0.05f, l * 0.002f + 0.05f));
 
-        // Main gun turrets, top and bottom, each with twin barrels.
+        // The main gun's two turrets are objects of their own (they turn): see ShipMainGun.
         hull.WithColor(c.Trim);
-        foreach (var up in Sides)
-        {
-            var y = up * w * 0.34f;
-            hull.AddCylinder(new Vector3(0, y, l * 0.14f), Quaternion.Identity, w * 0.16f, w * 0.13f, w * 0.1f, 16);
-            foreach (var s in Sides)
-            {
-                hull.AddCylinder(new Vector3(s * w * 0.05f, y, l * 0.14f + (w * 0.35f)), AlongZ, w * 0.025f, w * 0.025f, w * 0.55f, 8);
-            }
-        }
-
         hull.AddBox(new Vector3(0, w * 0.29f, l * 0.28f), new Vector3(w * 0.5f, w * 0.05f, l * 0.06f));
     }
 
