@@ -1,14 +1,14 @@
 using System.Numerics;
 using Tessarindel.Engine;
 using Tessarindel.Game.Battle.Facade;
+using Tessarindel.Game.Battle.Fleet.Brain;
 using Tessarindel.Game.Battle.Fleet.Generation;
 using Tessarindel.Game.Battle.Registry;
 using Tessarindel.Game.Battle.Ships;
 using Tessarindel.Game.Battle.Teams;
-using Tessarindel.Game.Battle.Weapons;
 using Tessarindel.Game.Content.Ships;
+using Tessarindel.Game.Framework.Config;
 using Tessarindel.Game.Framework.Messages;
-using Tessarindel.Game.Framework.Pool;
 using Tessarindel.Game.Rules.Enums;
 
 namespace Tessarindel.Game.Tests.Battle.Facade;
@@ -16,52 +16,42 @@ namespace Tessarindel.Game.Tests.Battle.Facade;
 /// <summary>
 /// One level played through the facade alone, over a fresh save and with no screens: the
 /// editor's placement and saves, the rebuild from the saved layout, enemies generated against
-/// the last win, a fight with the ships' own weapons, the win stored and the save reloaded.
-/// The packaged ship hulls are used with three weapon mounts added, and the packaged weapons
-/// and shots. The packaged mounts carry no weapon AI yet, so the fight stands in for the ship
-/// AI: each ship closes on one enemy with its own approach mover and fires its ordinary weapons
-/// at it until that enemy is gone; shots, hits, damage and deaths are the game's own.
+/// the last win, the fight under the fleet brain and the ships' own AI with the packaged ships,
+/// weapons and shots, the win stored and the save reloaded.
 /// </summary>
 public sealed class LevelRunTests : FacadeWorld
 {
-    private const string RunPrefix = "test/run/";
-    private const int MaxFightFrames = 6000;
+    /// <summary>Two minutes of war time, the level's own limit.</summary>
+    private const int MaxFightFrames = (int)(120 / Dt);
 
-    /// <summary>Inside the reach of the slowest shots of the packaged weapons.</summary>
-    private const float ApproachDistance = 200f;
-
-    private static readonly (string Design, ShipType Hull)[] EnemyHulls = [("ship_0_2_0", ShipType.FS), ("ship_0_1_1", ShipType.B), ("ship_0_1_2", ShipType.M)];
-
-    private readonly Dictionary<Unit_Ship, Unit_Ship> _targets = new();
-    private readonly ArmyCreator _creator;
+    private readonly List<Unit_Ship> _scratch = new();
+    private readonly GodBrain _brain;
 
     public LevelRunTests()
     {
-        var pools = new List<PoolCfg>();
+        // The packaged pool table as the login builds it: shots five times over.
+        var pools = PoolCfgTable.Parse(GameConfig.curr!.poolObjs!);
+        foreach (var row in pools.Where(r => r.path!.Contains("zd", StringComparison.OrdinalIgnoreCase)))
+        {
+            row.size *= 5;
+        }
+
+        BuildPools(pools, null);
+        _brain = new GameObject("GodBrain").AddComponent<GodBrain>();
+        var enemyArea = new GameObject("ArmyCreator");
+        enemyArea.Transform.Position = new Vector3(0, 0, 1600);
+        var creator = enemyArea.AddComponent<ArmyCreator>();
+        creator.warMgr = Mgr;
+
+        // The generator's templates: the first design of each hull type.
+        var templates = new Dictionary<ShipType, GameObject>();
         foreach (var design in ShipTemplates.Designs)
         {
-            var (tech, hull) = ShipTemplates.Parse(design);
-            Resources.RegisterTemplate(RunPrefix + design, () => Mounted(ShipTemplates.BuildShip(design, hull, tech)));
-            pools.Add(Row(Mgr.GetShipInfoById(design).prefabName, RunPrefix + design, 4));
+            var cfg = Mgr.GetShipInfoById(design);
+            templates.TryAdd(cfg.shipType, Pool(cfg.prefabName).template);
         }
 
-        foreach (var (design, hull) in EnemyHulls)
-        {
-            var (tech, _) = ShipTemplates.Parse(design);
-            Resources.RegisterTemplate(RunPrefix + "enemy_" + hull, () => Mounted(ShipTemplates.BuildShip(design, hull, tech)));
-            pools.Add(Row(RunPrefix + "enemy_" + hull, RunPrefix + "enemy_" + hull, 12));
-        }
-
-        // The packaged table's weapon mounts and shots, as the login builds them.
-        var table = PoolCfgTable.Parse(Tessarindel.Game.Framework.Config.GameConfig.curr!.poolObjs!);
-        pools.AddRange(table.Where(r => r.name!.StartsWith("P/weapon/", StringComparison.Ordinal) || r.name.StartsWith("P/zd/", StringComparison.Ordinal)));
-        BuildPools(pools.ToArray(), null);
-
-        var enemyArea = new GameObject("enemy area");
-        enemyArea.Transform.Position = new Vector3(0, 0, 700);
-        _creator = enemyArea.AddComponent<ArmyCreator>();
-        _creator.warMgr = Mgr;
-        _creator.shipPrefab = EnemyHulls.Select(e => Pool(RunPrefix + "enemy_" + e.Hull).template).ToArray();
+        creator.shipPrefab = templates.Values.ToArray();
     }
 
     [Fact]
@@ -78,7 +68,7 @@ public sealed class LevelRunTests : FacadeWorld
         for (var i = 0; i < designs.Count; i++)
         {
             var lv = Mgr.GetMaxLvInBag(WarId, PlayerId, designs[i].id);
-            placed.Add(Mgr.CreateGamerShip(designs[i].id, UnitForce.G1, new Vector3((i * 120) - 60, 0, -300), lv));
+            placed.Add(Mgr.CreateGamerShip(designs[i].id, UnitForce.G1, new Vector3((i * 140) - 70, 0, -600), lv));
         }
 
         Mgr.FillShipSlotsByCfg(placed);
@@ -118,17 +108,22 @@ public sealed class LevelRunTests : FacadeWorld
         Assert.True(Mgr.GetEnemyShipsCount() > 0);
         Assert.Equal(BattleResult.Ing, Mgr.CheckBattleResult());
 
-        // The fight, until one side has no ship left.
-        var frames = 0;
-        while (Mgr.CheckBattleResult() == BattleResult.Ing && frames++ < MaxFightFrames)
+        // The fight, as the battle state runs it: every ship's AI on, the level started, the brain on.
+        foreach (var ship in Mgr.GetShipsByForce(UnitForce.G1, _scratch).Concat(Mgr.GetShipsByForce(UnitForce.G2)))
         {
-            FireAll(UnitForce.G1, UnitForce.G2);
-            FireAll(UnitForce.G2, UnitForce.G1);
+            ship.GetComponent<ShipCtrl>()!.AIRun(true);
+        }
+
+        MsgHelperFunc.BroadcastLevelStart();
+        _brain.StartCtrl();
+        for (var frames = 0; Mgr.CheckBattleResult() == BattleResult.Ing && frames < MaxFightFrames; frames++)
+        {
             Step();
         }
 
+        _brain.StopCtrl();
         Assert.Equal(BattleResult.Win, Mgr.CheckBattleResult());
-        Assert.NotEmpty(Recorder.Of(Evts.MsgStr_UnitDead));
+        Assert.Contains(Recorder.Of(Evts.OnAttackResult), m => m.dataObj_1 is Unit_Ship { Force: UnitForce.G1 } && m.dataObj_2 is Unit_Ship { Force: UnitForce.G2 });
 
         // The win stores the kept summary; the save goes to the store.
         Mgr.Editor_SaveFleetInfoOnWin();
@@ -161,33 +156,4 @@ public sealed class LevelRunTests : FacadeWorld
         Step(3);
         Assert.Equal(plan, Mgr.Editor_CreatePlayerFleetByLastFleetCfg().Select(s => (s.dataModel.shipId, s.Transform.Position)));
     }
-
-    /// <summary>Every living ship of a side keeps one living enemy as its target and fires its ordinary weapons at it.</summary>
-    private void FireAll(UnitForce side, UnitForce enemy)
-    {
-        foreach (var ship in Mgr.GetShipsByForce(side))
-        {
-            if (ship.IsDead())
-            {
-                continue;
-            }
-
-            if (!_targets.TryGetValue(ship, out var target) || target.IsDead() || target.GetForce() != enemy)
-            {
-                target = Mgr.GetRanShipByForce(enemy);
-                if (target == null || target.IsDead())
-                {
-                    continue;
-                }
-
-                _targets[ship] = target;
-                ship.GetComponent<ShipCtrl>()!.LookAtAndGoNear(target.GameObject, ApproachDistance);
-            }
-
-            ship.TiggerSkill(SkillId.putong, target, false);
-        }
-    }
-
-    private static PoolCfg Row(string name, string template, int size) =>
-        new() { name = name, size = size, path = "Assets/Resources/" + template + ".prefab" };
 }
