@@ -2,7 +2,6 @@ using System.Numerics;
 using Tessarindel.Game.Battle.Facade;
 using Tessarindel.Game.Battle.Registry;
 using Tessarindel.Game.Rules.Catalogue;
-using Tessarindel.Game.Rules.Cards;
 using Tessarindel.Game.Rules.Enums;
 
 namespace Tessarindel.Game.Battle.Setup;
