@@ -14,6 +14,8 @@ public sealed class PlayerFleetPlan
 {
     public const float RowGap = 160f;
     public const float Spacing = 140f;
+    // Generated enemies are spawned at the origin before they are spread, so the player's
+    // front row keeps clear of a flagship's length from it.
     public const float FrontZ = -600f;
 
     private PlayerFleetPlan(List<ShipCfgVo> designs, List<(ShipCfgVo Design, Vector3 Pos)> ships)

@@ -216,7 +216,7 @@ public partial class ShipCtrl : IEvtMonoBehaviour
 
                 break;
             case Evts.ShipAction_AttemptCollideTarget:
-                // The message facade sends the target's transform; an object is taken as well.
+                // The ramming order carries the target's transform; an object is taken as well.
                 if (ReferenceEquals(msg.dataObj_1, unit) && ((msg.dataObj_0 as Transform)?.GameObject ?? msg.dataObj_0 as GameObject) is { } target)
                 {
                     AttemptCollideTarget(target);
