@@ -28,7 +28,7 @@ public sealed class BattleDirector : Behaviour
     public const string TAG = "BattleDirector";
     public const float EndCheckCooldown = 2f;
 
-    private static readonly SkillId[] BigSkills = [SkillId.SkillBig_Hedan, SkillId.SkillBig_Zhupao, SkillId.SkillBig_chongzhuang];
+    private static ReadOnlySpan<SkillId> BigSkills => [SkillId.SkillBig_Hedan, SkillId.SkillBig_Zhupao, SkillId.SkillBig_chongzhuang];
 
     private readonly List<Unit_Ship> _scratch = new();
     private BattleSetup _setup = new();
