@@ -22,6 +22,7 @@ public static class KnownSettings
         ScreensDemo.ScreenSetting,
         ScreensDemo.LanguageSetting,
         ScreensDemo.ModeSetting,
+        WeaponsDemo.FreezeSetting,
         WindowSize.Setting,
         GameStart.ScriptedLoginSetting,
         MainScene.SeedSetting,
