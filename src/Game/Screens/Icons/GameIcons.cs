@@ -8,7 +8,7 @@ namespace Tessarindel.Game.Screens.Icons;
 
 /// <summary>
 /// Icons drawn in code for the sprite paths the screens ask for, so no picture file is needed:
-/// coins, crystals and energy (T/item/1, 2, 3), rank badges, stars and attack types. Paths are
+/// coins, crystals and energy (T/item/1, 2, 3, or by item name: T/item/Gold, Diamond, Power), rank badges, stars and attack types. Paths are
 /// matched ignoring case ("T/atk/Laser" is "t/atk/laser"); an attack type without an icon of
 /// its own (true damage, impact) and any other path get the neutral ring rather than nothing.
 /// Each world draws an icon once and keeps it.
@@ -42,9 +42,9 @@ public sealed class GameIcons
     /// <summary>The shape and colour a path is drawn in.</summary>
     public static (IconShape Shape, Color Colour) Look(string path) => path switch
     {
-        "t/item/1" => (IconShape.Disc, Theme.Gold),
-        "t/item/2" => (IconShape.Diamond, Theme.AccentColour),
-        "t/item/3" => (IconShape.Bolt, Theme.Good),
+        "t/item/1" or "t/item/gold" => (IconShape.Disc, Theme.Gold),
+        "t/item/2" or "t/item/diamond" => (IconShape.Diamond, Theme.AccentColour),
+        "t/item/3" or "t/item/power" => (IconShape.Bolt, Theme.Good),
         "t/atk/kinetic" => (IconShape.Disc, Theme.InkMuted),
         "t/atk/laser" => (IconShape.Bolt, Theme.AccentColour),
         "t/atk/boom" => (IconShape.Star, Theme.Bad),
