@@ -15,16 +15,20 @@ namespace Tessarindel.Game.Screens.Icons;
 /// side hulls, cruiser a slim lance with fins, escort a swept dart) in its tech line's colours,
 /// with a trim line and the engines glowing at the stern. A ship id ends in its hull type and
 /// starts with its tech line ("ship_2_3_1" is a GongSi cruiser); "T/ship/ship_AI" and any id not
-/// of that form get a neutral escort. Each world draws a picture once and keeps it.
+/// of that form get a neutral escort, and a hull-type icon ("T/shipType/e/B") that hull in neutral colours. Each world draws a picture once and keeps it.
 /// </summary>
 public sealed class ShipPictures
 {
     public const int Size = 128;
     public const string Prefix = "T/ship/";
 
+    /// <summary>Hull-type icons ("T/shipType/e/FS"): the hull's outline in neutral colours.</summary>
+    public const string HullPrefix = "T/shipType/";
+
     private readonly Dictionary<string, Sprite> _drawn = new(StringComparer.OrdinalIgnoreCase);
 
-    public static bool IsShipPath(string path) => path.StartsWith(Prefix, StringComparison.OrdinalIgnoreCase);
+    public static bool IsShipPath(string path) =>
+        path.StartsWith(Prefix, StringComparison.OrdinalIgnoreCase) || path.StartsWith(HullPrefix, StringComparison.OrdinalIgnoreCase);
 
     public static Sprite Get(string path)
     {
@@ -49,7 +53,13 @@ public sealed class ShipPictures
     /// <summary>The hull type and tech line a picture path names; an unreadable id is a neutral escort (tech −1).</summary>
     public static (ShipType Hull, int Tech) Read(string path)
     {
-        var id = IsShipPath(path) ? path[Prefix.Length..] : path;
+        if (path.StartsWith(HullPrefix, StringComparison.OrdinalIgnoreCase))
+        {
+            var name = path[(path.LastIndexOf('/') + 1)..];
+            return (Enum.TryParse<ShipType>(name, ignoreCase: true, out var type) && type is ShipType.FS or ShipType.B ? type : ShipType.M, -1);
+        }
+
+        var id = path.StartsWith(Prefix, StringComparison.OrdinalIgnoreCase) ? path[Prefix.Length..] : path;
         var parts = id.Split('_');
         if (parts.Length == 4
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var tech)

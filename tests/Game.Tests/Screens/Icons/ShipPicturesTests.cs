@@ -14,6 +14,9 @@ public sealed class ShipPicturesTests : InterfaceWorld
     [InlineData("T/ship/ship_AI", ShipType.M, -1)]
     [InlineData("T/ship/ship_1_1_4", ShipType.M, -1)]
     [InlineData("T/ship/ship_x_1_0", ShipType.M, -1)]
+    [InlineData("T/shipType/e/FS", ShipType.FS, -1)]
+    [InlineData("T/shipType/e/b", ShipType.B, -1)]
+    [InlineData("T/shipType/e/SS", ShipType.M, -1)]
     public void A_path_names_the_hull_and_tech_line_and_anything_else_is_a_neutral_escort(string path, ShipType hull, int tech) =>
         Assert.Equal((hull, tech), ShipPictures.Read(path));
 
