@@ -42,9 +42,10 @@ public static class HudLayout
     public static Parts Build()
     {
         var uiCamera = GameObject.Find(UICameraName)?.GetComponent<Camera>() ?? NewUiCamera();
-        var bars = BuildBars(Layer("HUD_HPBar", PanelSorting.Hud, uiCamera));
-        var markers = BuildMarkers(Layer("LockOnManager", PanelSorting.Hud + 1, uiCamera));
-        var numbers = BuildNumbers(Layer("HUDMgr", PanelSorting.Hud + 2, uiCamera));
+        // The screens' canvas is at order 0 (the scene's), so the three layers sit just under it.
+        var bars = BuildBars(Layer("HUD_HPBar", PanelSorting.Hud - 3, uiCamera));
+        var markers = BuildMarkers(Layer("LockOnManager", PanelSorting.Hud - 2, uiCamera));
+        var numbers = BuildNumbers(Layer("HUDMgr", PanelSorting.Hud - 1, uiCamera));
         return new Parts(uiCamera, bars.Layer, bars.Template, markers, numbers);
     }
 

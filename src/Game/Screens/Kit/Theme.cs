@@ -57,6 +57,11 @@ public static class Theme
     public static readonly Color Trailing = Color.FromBytes(255, 255, 255, 150);
     public static readonly Color BarTrack = Color.FromBytes(6, 10, 20, 200);
 
+    /// <summary>A ship picture of no known design: plain greys.</summary>
+    public static readonly Color NeutralHull = Color.FromBytes(128, 133, 143);
+    public static readonly Color NeutralPlating = Color.FromBytes(77, 82, 92);
+    public static readonly Color NeutralTrim = Color.FromBytes(204, 204, 204);
+
     // Buttons.
     public static readonly ButtonStyle Primary = new(Action, Ink);
     public static readonly ButtonStyle Accent = new(AccentColour, InkOnLight);

@@ -1,5 +1,6 @@
 using Tessarindel.Engine;
 using Tessarindel.Engine.UI;
+using Tessarindel.Game.Screens.Kit;
 
 namespace Tessarindel.Game.Screens.Hud.Bars;
 
@@ -17,23 +18,23 @@ public class UI_StatusBar : Behaviour
     public Image? imgAtkIcon;
 
     public Image? hpFill;
-    public Color hpGreen = Color.Green;
-    public Color hpYellow = Color.Yellow;
-    public Color hpRed = Color.Red;
+    public Color hpGreen = Theme.HullGreen;
+    public Color hpYellow = Theme.HullYellow;
+    public Color hpRed = Theme.HullRed;
     public Slider? hp;
     public Slider? hp_offset;
     public float hpSpeed = 2f;
     public int shipHP;
 
     public Image? mpFill;
-    public Color mpColor = new(0f, 0f, 1f, 1f);
+    public Color mpColor = Theme.EnergyBlue;
     public Slider? mp;
     public Slider? mp_offset;
     public float mpSpeed = 2f;
     public int shipMP;
 
     public Image? shieldFill;
-    public Color shieldColor = new(0f, 1f, 1f, 1f);
+    public Color shieldColor = Theme.ShieldCyan;
     public Slider? shield;
     public Slider? shield_offset;
     public float shieldSpeed = 2f;
@@ -123,7 +124,7 @@ public class UI_StatusBar : Behaviour
 
         if (imgAtkIcon != null)
         {
-            imgAtkIcon.Colour = new Color(1f, 1f, 1f, 1f);
+            imgAtkIcon.Colour = Theme.AsDrawn;
         }
     }
 

@@ -15,10 +15,11 @@ namespace Tessarindel.Game.Screens.Hud.Cards;
 /// </summary>
 public static class WBookItemLayout
 {
-    public const float StripHeight = 48f;
+    public const float StripHeight = 56f;
     public const float FooterHeight = 64f;
     public const float FrameWidth = 6f;
-    public const float MarkSize = 36f;
+    public const float MarkSize = 40f;
+    public const int MinTextSize = 16;
 
     public sealed record Parts(UIItem_WBook Item, Button Click, Image Card, Image Picture, Text Name, Text Star, Text HullMark, Image AttackIcon, Text MergeMark, Text Count, Image Select);
 
@@ -64,6 +65,9 @@ public static class WBookItemLayout
         shipName.RectTransform.OffsetMax = new Vector2(-Theme.GapSmall, 0f);
 
         var merge = Ui.Label(ship, "txtSy", ScreenText.Tr("UI_CAN_MERGE", "可合成"), Theme.Small, TextAnchor.MiddleCenter, Theme.Gold);
+        Fit(star);
+        Fit(shipName);
+        Fit(merge);
         var mergeRect = merge.RectTransform;
         mergeRect.AnchorMin = new Vector2(0f, 0f);
         mergeRect.AnchorMax = new Vector2(1f, 0f);
@@ -93,6 +97,14 @@ public static class WBookItemLayout
         click.OnClick.AddListener(item.OnClick);
         select.GameObject.SetActive(false);
         return new Parts(item, click, card, picture, shipName, star, hullMark, attack, merge, count, select);
+    }
+
+    /// <summary>Names and star names of any language shrink into the narrowest cell rather than spill.</summary>
+    private static void Fit(Text text)
+    {
+        text.ResizeTextForBestFit = true;
+        text.ResizeTextMinSize = MinTextSize;
+        text.ResizeTextMaxSize = text.FontSize;
     }
 
     /// <summary>A child stretched over its parent less the given insets.</summary>
