@@ -2,6 +2,7 @@ using Tessarindel.Engine;
 using Tessarindel.Game.Screens.BattleFinishInfo;
 using Tessarindel.Game.Screens.BattleResult;
 using Tessarindel.Game.Screens.Dig;
+using Tessarindel.Game.Screens.Hud.Comic;
 using Tessarindel.Game.Screens.Hud.Popup;
 using Tessarindel.Game.Screens.Loading;
 using Tessarindel.Game.Screens.Login;
@@ -25,6 +26,7 @@ public static class ScreenCatalogue
         new(UICtrl_BattleInfo.PanelName, screens => BattleFinishInfoLayout.Build(screens)),
         new(UICtrl_Dig.PanelName, screens => DigLayout.Build(screens)),
         new(UICtrl_GetItem.PanelName, screens => GetItemLayout.Build(screens)),
+        new(UICtrl_Guide.PanelName, screens => ComicLayout.Build(screens)),
     ];
 
     public static Entry? Find(string host) =>

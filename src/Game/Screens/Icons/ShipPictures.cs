@@ -75,10 +75,6 @@ public sealed class ShipPictures
 
     private static Sprite Draw(string name, ShipType hull, int tech)
     {
-        var colours = tech < 0
-            ? new ShipPalette.TechColours(Theme.NeutralHull, Theme.NeutralPlating, Theme.NeutralTrim)
-            : ShipPalette.Tech(tech);
-        var glow = ShipPalette.Side(UnitForce.G1);
         var texture = new Texture2D(Size, Size, name);
         var c = (Size - 1) / 2f;
         for (var y = 0; y < Size; y++)
@@ -87,7 +83,7 @@ public sealed class ShipPictures
             {
                 // x across, y from the stern (−1) to the nose (+1).
                 var p = new Vector2((x - c) / c, (y - c) / c);
-                texture.SetPixel(x, y, Shade(hull, p, colours, glow));
+                texture.SetPixel(x, y, Paint(hull, p, tech, UnitForce.G1));
             }
         }
 
@@ -95,15 +91,20 @@ public sealed class ShipPictures
         return Sprite.Create(texture, name);
     }
 
-    private static Color Shade(ShipType hull, Vector2 p, ShipPalette.TechColours colours, Color glow)
+    /// <summary>
+    /// The colour of a point of the unit square (across, stern −1 to nose +1) on a ship of the
+    /// hull and tech line (−1 for neutral greys), its engines glowing in the side's colour;
+    /// clear outside the hull.
+    /// </summary>
+    public static Color Paint(ShipType hull, Vector2 p, int tech, UnitForce side)
     {
-        var inner = Inside(hull, p * 1.08f);
         if (!Inside(hull, p))
         {
             return Color.Clear;
         }
 
-        if (!inner)
+        var colours = tech < 0 ? new ShipPalette.TechColours(Theme.NeutralHull, Theme.NeutralPlating, Theme.NeutralTrim) : ShipPalette.Tech(tech);
+        if (!Inside(hull, p * 1.08f))
         {
             // The outline in the trim colour, so the hull reads on any background.
             return colours.Trim;
@@ -111,7 +112,7 @@ public sealed class ShipPictures
 
         if (p.Y < -0.72f && MathF.Abs(p.X) < EngineWidth(hull))
         {
-            return glow;
+            return ShipPalette.Side(side);
         }
 
         // The keel plated darker, the flanks lit.
