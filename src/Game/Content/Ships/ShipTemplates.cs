@@ -86,6 +86,7 @@ public static class ShipTemplates
             mover.Enabled = false;
         }
 
+        ShipEffects.Attach(root, unit, hull);
         return root;
     }
 }
