@@ -174,7 +174,7 @@ public static class HudLayout
     private static HUDMgr BuildNumbers(Canvas canvas)
     {
         var templates = new List<FloatingText>();
-        foreach (var style in HudStyles.All)
+        foreach (var style in NumberStyles.All)
         {
             templates.Add(Number(canvas.Transform, style));
         }

@@ -40,7 +40,7 @@ public sealed class StaticStateTests
         ["Tessarindel.Game.Framework.Localization.LocalizationTMP.NumberDecoration"] = Kind.Constant,
         ["Tessarindel.Game.Framework.Performance.DeviceMemory.Machine"] = Kind.Constant,
         ["Tessarindel.Game.Interface.Banners.BigTipesTexts.Texts"] = Kind.Constant,
-        ["Tessarindel.Game.Screens.Hud.Numbers.HudStyles.All"] = Kind.Constant,
+        ["Tessarindel.Game.Screens.Hud.Numbers.NumberStyles.All"] = Kind.Constant,
         ["Tessarindel.Game.Rules.Attributes.AttribVo.DefWalk"] = Kind.Constant,
         ["Tessarindel.Game.Rules.Domains.SlotDocument.Game"] = Kind.Constant,
         ["Tessarindel.Game.Rules.Domains.PlayerDataSlots.Instance"] = Kind.Constant,

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tessarindel.Engine;
 using Tessarindel.Engine.Rendering;
 using Tessarindel.Engine.UI;
+using Tessarindel.Game.Battle.Feedback;
 using Tessarindel.Game.Framework.Messages;
 using Tessarindel.Game.Framework.Save;
 using Tessarindel.Game.Screens.Hud.Numbers;
@@ -14,15 +15,15 @@ public sealed class HudNumbersTests : HudLayerWorld
     [Fact]
     public void Every_style_has_its_template_named_after_it_with_its_own_look()
     {
-        Assert.Equal(HudStyles.All.Select(s => s.Name), Hud.Numbers.dns.Keys);
-        foreach (var style in HudStyles.All)
+        Assert.Equal(NumberStyles.All.Select(s => s.Name), Hud.Numbers.dns.Keys);
+        foreach (var style in NumberStyles.All)
         {
             var template = Hud.Numbers.TryGetDN(style.Name)!;
             Assert.Equal(style.Rise, template.Rise);
             Assert.Equal(style.Colour, template.GameObject.Transform.GetChild(1).GameObject.GetComponent<Text>()!.Colour);
         }
 
-        Assert.Equal(HudStyles.All.Count, HudStyles.All.Select(s => (s.Colour, s.Rise)).Distinct().Count());
+        Assert.Equal(NumberStyles.All.Count, NumberStyles.All.Select(s => (s.Colour, s.Rise)).Distinct().Count());
         Assert.Null(Hud.Numbers.TryGetDN("damage"));
     }
 
