@@ -41,6 +41,8 @@ public sealed class StaticStateTests
         ["Tessarindel.Game.Framework.Performance.DeviceMemory.Machine"] = Kind.Constant,
         ["Tessarindel.Game.Interface.Banners.BigTipesTexts.Texts"] = Kind.Constant,
         ["Tessarindel.Game.Screens.Hud.Numbers.NumberStyles.All"] = Kind.Constant,
+        ["Tessarindel.Game.Screens.Hud.Rosters.SideColumnLayout.Types"] = Kind.Constant,
+        ["Tessarindel.Game.Screens.Hud.Comic.ComicBook.Pages"] = Kind.Constant,
         ["Tessarindel.Game.Rules.Attributes.AttribVo.DefWalk"] = Kind.Constant,
         ["Tessarindel.Game.Rules.Domains.SlotDocument.Game"] = Kind.Constant,
         ["Tessarindel.Game.Rules.Domains.PlayerDataSlots.Instance"] = Kind.Constant,

@@ -24,11 +24,17 @@ public abstract class HudLayerWorld : HudWorld
         eye.Transform.Position = new Vector3(0f, 0f, -100f);
         MainCamera = eye.AddComponent<Camera>();
         Hud = HudLayout.Build();
+        BeforeFirstFrame(Scene.Screens);
         Frame(1);
         BuildPools((ShipPool, 8));
     }
 
     protected Camera MainCamera { get; }
+
+    /// <summary>Screens built here are known to the router, which lists the panels on the first frame.</summary>
+    protected virtual void BeforeFirstFrame(Transform screens)
+    {
+    }
 
     protected HudLayout.Parts Hud { get; }
 
