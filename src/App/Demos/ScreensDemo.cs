@@ -54,7 +54,7 @@ public sealed class ScreensDemo : IDemo
         world.AddSystem(new Script(() => Play(host, mode, built)));
     }
 
-    private static void UseLanguage(string language)
+    internal static void UseLanguage(string language)
     {
         if (!string.Equals(language, "English", StringComparison.OrdinalIgnoreCase))
         {

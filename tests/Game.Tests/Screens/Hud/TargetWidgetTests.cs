@@ -97,11 +97,13 @@ public sealed class TargetWidgetTests : HudLayerWorld
     {
         _parts.Main.SetCurrShip(_current);
         var target = Ship(UnitForce.G2, ShipType.B, 40, 160, new Vector3(0, 0, 30));
+        target.ShipName = "G2_B_7";
         var bystander = Ship(UnitForce.G2, ShipType.M, 10, 10, new Vector3(5, 0, 30));
 
         MsgHelperFunc.BroadcastNPCSetTarget(bystander, target);
         Assert.True(_parts.Main.GameObject.ActiveSelf);
         Assert.Equal(0.25f, _parts.Hull.FillAmount, 3);
+        Assert.Equal(target.ShipName, _parts.Name.Content);
         Assert.Same(Game.Screens.Icons.GameSprites.Load("T/ship/ship_AI"), _parts.Icon.Sprite);
 
         _parts.Orbit.Press();
@@ -132,9 +134,11 @@ public sealed class TargetWidgetTests : HudLayerWorld
         _parts.Locked.SetCurrShip(_current);
         _parts.Main.SetCurrShip(_current);
         var enemies = Enumerable.Range(0, 3).Select(i => Ship(UnitForce.G2, ShipType.M, 10, 10, new Vector3(10 * i, 0, 20))).ToList();
+        enemies.ForEach(e => e.ShipName = "Raider " + e.id);
         Send(Evts.ShipLocked, _current, [.. enemies]);
         Frame(2);
 
+        Assert.NotEqual(string.Empty, _parts.Name.Content);
         LayoutAudit.Holds(width, height, new { _parts.Locked, _parts.Main, _parts.Name, _parts.Orbit, _parts.Approach, _parts.Stop, Items = _parts.Locked.listData.ToList() });
     }
 

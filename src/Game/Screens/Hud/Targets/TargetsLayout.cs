@@ -14,11 +14,12 @@ namespace Tessarindel.Game.Screens.Hud.Targets;
 public static class TargetsLayout
 {
     public static readonly Vector2 ListSize = new(760, 120);
-    public static readonly Vector2 CardSize = new(760, 190);
+    public static readonly Vector2 CardSize = new(760, 214);
     public static readonly Vector2 ItemSize = new(200, 88);
     public static readonly Vector2 OrderSize = new(200, 0);
     public const float Picture = 96f;
     public const float Above = 150f;
+    public const float NameHigh = 52f;
 
     public sealed record Parts(UICtrl_EmenyTarget Locked, UICtrl_MainTarget Main, Text Name, Image Icon, Image Hull, Button Orbit, Button Approach, Button Stop);
 
@@ -63,7 +64,7 @@ public static class TargetsLayout
         var info = Ui.Column(body, "Info", spacing: Theme.GapSmall, align: TextAnchor.MiddleLeft);
         Ui.Grow(info, 1f);
         var name = Ui.Title(info, "txtShipName", string.Empty, Theme.Body);
-        Ui.Ask(name.GameObject, new Vector2(0, 40));
+        Ui.Ask(name.GameObject, new Vector2(0, NameHigh));
         var hull = Ui.Bar(info, "imgHp", 1f, Theme.HullRed, Theme.BarHeight / 2f);
         var orders = Ui.Row(info, "Orders", spacing: Theme.GapSmall, align: TextAnchor.MiddleLeft);
         var orbit = Ui.Button(orders, "btnOrbit", ScreenText.Tr("UI_ORDER_ORBIT", "环绕"), Theme.Secondary, OrderSize);
