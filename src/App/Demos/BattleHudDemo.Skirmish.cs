@@ -165,8 +165,8 @@ public sealed partial class BattleHudDemo
         {
             (ShipType Hull, float X, float Z)[] places =
             [
-                (ShipType.FS, 0f, 0f), (ShipType.B, -330f, 40f), (ShipType.B, 330f, 40f),
-                (ShipType.M, -560f, 110f), (ShipType.M, 560f, 110f), (ShipType.M, -150f, 180f), (ShipType.M, 150f, 180f),
+                (ShipType.FS, 0f, 0f), (ShipType.B, -250f, 40f), (ShipType.B, 250f, 40f),
+                (ShipType.M, -420f, 110f), (ShipType.M, 420f, 110f), (ShipType.M, -130f, 180f), (ShipType.M, 130f, 180f),
             ];
             var k = side == UnitForce.G1 ? 0 : 1;
             foreach (var (hull, x, dz) in places)

@@ -40,8 +40,8 @@ public sealed partial class BattleHudDemo : IDemo
         var english = string.Equals(settings?.Get(ScreensDemo.LanguageSetting), "English", StringComparison.OrdinalIgnoreCase);
         var mgr = StartWar(Languages(english));
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camera.Transform.Position = new Vector3(0f, 1000f, -1700f);
-        camera.Transform.LookAt(new Vector3(0f, -380f, 0f));
+        camera.Transform.Position = new Vector3(0f, 1100f, -1900f);
+        camera.Transform.LookAt(new Vector3(0f, -330f, 60f));
         var eye = camera.AddComponent<Camera>();
         eye.FarClipPlane = 8000f;
         eye.FieldOfView = 40f;
@@ -49,11 +49,12 @@ public sealed partial class BattleHudDemo : IDemo
 
         var scene = ScreenScene.Build();
         var hud = HudLayout.Build();
-        var built = ScreenCatalogue.BuildAll(scene.Screens);
+        // The overlay stands in for the battle panel, under the popups the catalogue builds after it.
         var battle = Ui.Screen(scene.Screens, "BattleOverlay");
         var player = SideColumnLayout.Build(battle, UnitForce.G1, Anchors.Left);
         var enemy = SideColumnLayout.Build(battle, UnitForce.G2, Anchors.Right);
         var targets = TargetsLayout.Build(battle);
+        var built = ScreenCatalogue.BuildAll(scene.Screens);
         var managers = new GameObject("Managers");
         managers.AddComponent<WarTimer>();
         var registry = managers.AddComponent<UnitContaner>();

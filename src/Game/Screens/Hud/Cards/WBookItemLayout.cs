@@ -52,9 +52,12 @@ public static class WBookItemLayout
         strip.CornerRadius = Theme.Radius;
         strip.RaycastTarget = false;
         var stripRow = Ui.Row(strip.RectTransform, "StripRow", Anchors.Fill, Vector2.Zero, Theme.GapSmall, (int)Theme.GapSmall, TextAnchor.MiddleCenter);
+        // The quality colours are light, so the strip's words are in the dark ink.
         var hullMark = Ui.Title(stripRow, "txtShipType", string.Empty, Theme.Small, TextAnchor.MiddleCenter);
+        hullMark.Colour = Theme.InkOnLight;
         Ui.Ask(hullMark.GameObject, new Vector2(MarkSize, MarkSize));
         var star = Ui.Title(stripRow, "txtShipLevel", string.Empty, Theme.Small, TextAnchor.MiddleCenter);
+        star.Colour = Theme.InkOnLight;
         Ui.Grow(star, 1f);
         var attack = Ui.Icon(stripRow, "imgAtkIcon", null, MarkSize, Theme.AsDrawn);
 

@@ -40,7 +40,8 @@ public static class GetItemLayout
         well.Content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         var template = WBookItemLayout.Build(well.Content, "UIItem_WBook", UICtrl_GetItem.LargeCell);
         template.Item.GameObject.SetActive(false);
-        var close = Ui.Button(body, "btnClose", ScreenText.Tr("UI_OK", "确定"), Theme.Primary, CloseSize);
+        var actions = Ui.Row(body, "Actions", align: TextAnchor.MiddleCenter);
+        var close = Ui.Button(actions, "btnClose", ScreenText.Tr("UI_OK", "确定"), Theme.Primary, CloseSize);
 
         var popup = screen.GameObject.AddComponent<UICtrl_GetItem>();
         popup.hideOnInit = true;

@@ -49,11 +49,11 @@ public static class SideColumnLayout
         count.txtShipCount = countText;
 
         var titleRow = Ui.Row(body, "TitleNumber", spacing: Theme.GapSmall, align: TextAnchor.MiddleLeft);
-        Ui.Label(titleRow, "ShipsLabel", ScreenText.Tr("UI_SHIPS", "舰船"), Theme.Small, TextAnchor.MiddleLeft, Theme.InkMuted);
+        OneLine(Ui.Label(titleRow, "ShipsLabel", ScreenText.Tr("UI_SHIPS", "舰船"), Theme.Small, TextAnchor.MiddleLeft, Theme.InkMuted));
         var number = Ui.Label(titleRow, "txtShipNumber", "0", Theme.Small);
         Ui.Ask(number.GameObject, new Vector2(60, LineHigh(Theme.Small)));
         Ui.Grow(Ui.Spacer(titleRow), 1f);
-        Ui.Label(titleRow, "ScaleLabel", ScreenText.Tr("UI_FLEET_SCALE", "规模"), Theme.Small, TextAnchor.MiddleRight, Theme.InkMuted);
+        OneLine(Ui.Label(titleRow, "ScaleLabel", ScreenText.Tr("UI_SIDE_SCALE", "规模"), Theme.Small, TextAnchor.MiddleRight, Theme.InkMuted));
         var scale = Ui.Label(titleRow, "txtScale", "0/0", Theme.Small, TextAnchor.MiddleRight, Theme.Gold);
         Ui.Ask(scale.GameObject, new Vector2(100, LineHigh(Theme.Small)));
         var title = titleRow.GameObject.AddComponent<UICtrl_TeamTitleNumber>();
@@ -85,6 +85,13 @@ public static class SideColumnLayout
         roster.scrollRect = list.Scroll;
         roster.computContentSize = false;
         return new Parts(column, count, title, bars, roster, list);
+    }
+
+    /// <summary>A short label that asks for its own width on one line instead of wrapping.</summary>
+    private static void OneLine(Text label)
+    {
+        label.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        Ui.Ask(label.GameObject, new Vector2(label.PreferredWidth, LineHigh(label.FontSize)));
     }
 
     /// <summary>The height one line of text of the size needs.</summary>

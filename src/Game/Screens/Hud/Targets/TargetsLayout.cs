@@ -13,10 +13,9 @@ namespace Tessarindel.Game.Screens.Hud.Targets;
 /// </summary>
 public static class TargetsLayout
 {
-    public static readonly Vector2 ListSize = new(760, 120);
-    public static readonly Vector2 CardSize = new(760, 214);
+    public static readonly Vector2 ListSize = new(900, 120);
+    public static readonly Vector2 CardSize = new(900, 214);
     public static readonly Vector2 ItemSize = new(200, 88);
-    public static readonly Vector2 OrderSize = new(200, 0);
     public const float Picture = 96f;
     public const float Above = 150f;
     public const float NameHigh = 52f;
@@ -67,9 +66,9 @@ public static class TargetsLayout
         Ui.Ask(name.GameObject, new Vector2(0, NameHigh));
         var hull = Ui.Bar(info, "imgHp", 1f, Theme.HullRed, Theme.BarHeight / 2f);
         var orders = Ui.Row(info, "Orders", spacing: Theme.GapSmall, align: TextAnchor.MiddleLeft);
-        var orbit = Ui.Button(orders, "btnOrbit", ScreenText.Tr("UI_ORDER_ORBIT", "环绕"), Theme.Secondary, OrderSize);
-        var approach = Ui.Button(orders, "btnLookAt", ScreenText.Tr("UI_ORDER_APPROACH", "接近"), Theme.Secondary, OrderSize);
-        var stop = Ui.Button(orders, "btnStopAndLookAt", ScreenText.Tr("UI_ORDER_STOP_FACE", "停止并朝向"), Theme.Secondary, OrderSize);
+        var orbit = Ui.Button(orders, "btnOrbit", ScreenText.Tr("UI_ORDER_ORBIT", "环绕"), Theme.Secondary);
+        var approach = Ui.Button(orders, "btnLookAt", ScreenText.Tr("UI_ORDER_APPROACH", "接近"), Theme.Secondary);
+        var stop = Ui.Button(orders, "btnStopAndLookAt", ScreenText.Tr("UI_ORDER_STOP_FACE", "停止并朝向"), Theme.Secondary);
         var main = card.GameObject.AddComponent<UICtrl_MainTarget>();
         main.imgShipIcon = icon;
         main.txtShipName = name;
