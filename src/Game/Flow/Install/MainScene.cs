@@ -64,8 +64,8 @@ public static class MainScene
     {
         var screens = ScreenScene.Build();
         // Every screen in the frame the scene is made, so the router knows them when it starts.
-        ScreenCatalogue.BuildAll(screens.Screens);
-        HudLayout.Build();
+        var built = ScreenCatalogue.BuildAll(screens.Screens);
+        HudWiring.Connect(built, HudLayout.Build());
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         cameraObject.AddComponent<Camera>();
         cameraObject.AddComponent<AudioListener>();
