@@ -3,6 +3,8 @@ using Tessarindel.Game.Screens.BattleFinishInfo;
 using Tessarindel.Game.Screens.BattlePanel;
 using Tessarindel.Game.Screens.BattleResult;
 using Tessarindel.Game.Screens.Dig;
+using Tessarindel.Game.Screens.Hud.Comic;
+using Tessarindel.Game.Screens.Hud.Popup;
 using Tessarindel.Game.Screens.Loading;
 using Tessarindel.Game.Screens.Login;
 using Tessarindel.Game.Screens.MainMenu;
@@ -29,6 +31,8 @@ public static class ScreenCatalogue
         new(UICtrl_BattleResult.PanelName, screens => BattleResultLayout.Build(screens)),
         new(UICtrl_BattleInfo.PanelName, screens => BattleFinishInfoLayout.Build(screens)),
         new(UICtrl_Dig.PanelName, screens => DigLayout.Build(screens)),
+        new(UICtrl_GetItem.PanelName, screens => GetItemLayout.Build(screens)),
+        new(UICtrl_Guide.PanelName, screens => ComicLayout.Build(screens)),
     ];
 
     public static Entry? Find(string host) =>

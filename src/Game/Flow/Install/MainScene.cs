@@ -13,6 +13,7 @@ using Tessarindel.Game.Framework.Util;
 using Tessarindel.Game.Platform;
 using Tessarindel.Game.Screens;
 using Tessarindel.Game.Screens.Common;
+using Tessarindel.Game.Screens.Hud;
 using Tessarindel.Game.Screens.Kit;
 
 namespace Tessarindel.Game.Flow.Install;
@@ -63,7 +64,8 @@ public static class MainScene
     {
         var screens = ScreenScene.Build();
         // Every screen in the frame the scene is made, so the router knows them when it starts.
-        ScreenCatalogue.BuildAll(screens.Screens);
+        var built = ScreenCatalogue.BuildAll(screens.Screens);
+        HudWiring.Connect(built, HudLayout.Build());
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         cameraObject.AddComponent<Camera>();
         cameraObject.AddComponent<AudioListener>();
