@@ -1,6 +1,9 @@
 using Tessarindel.Engine;
 using Tessarindel.Game.Screens.BattleFinishInfo;
 using Tessarindel.Game.Screens.BattleResult;
+using Tessarindel.Game.Screens.Collection.Bingo;
+using Tessarindel.Game.Screens.Collection.FirstAd;
+using Tessarindel.Game.Screens.Collection.Shop;
 using Tessarindel.Game.Screens.Dig;
 using Tessarindel.Game.Screens.Loading;
 using Tessarindel.Game.Screens.Login;
@@ -22,6 +25,9 @@ public static class ScreenCatalogue
         new(UICtrl_Loading.PanelName, screens => LoadingLayout.Build(screens)),
         new(UICtrl_BattleResult.PanelName, screens => BattleResultLayout.Build(screens)),
         new(UICtrl_BattleInfo.PanelName, screens => BattleFinishInfoLayout.Build(screens)),
+        new(UICtrl_PanelBingo.PanelName, screens => BingoLayout.Build(screens)),
+        new(UICtrl_Shop.PanelName, screens => ShopLayout.Build(screens)),
+        new(UICtrl_FirstAd.PanelName, screens => FirstAdLayout.Build(screens)),
         new(UICtrl_Dig.PanelName, screens => DigLayout.Build(screens)),
     ];
 

@@ -35,6 +35,20 @@ public sealed class UICtrl_Dig : UIIniter
     public override bool IsMyEvt(Evts evt) =>
         evt is Evts.MsgStr_UI_Dig or Evts.MsgStr_UI_Dig_OKOnly or Evts.MsgStr_UI_Dig_Custom;
 
+    /// <summary>
+    /// A box raised by a message while another screen was opened "only me" would come up dimmed
+    /// by that opening, invisible and letting its clicks through; a box that shows is always seen.
+    /// </summary>
+    public override void Show(bool isShow)
+    {
+        if (isShow && GetComponent<CanvasGroup>() is { } group)
+        {
+            Cansee(group);
+        }
+
+        base.Show(isShow);
+    }
+
     public override void OnEvt(U3dMsg msg)
     {
         base.OnEvt(msg);
