@@ -2,6 +2,7 @@ using Tessarindel.Engine;
 using Tessarindel.Game.Screens.BattleFinishInfo;
 using Tessarindel.Game.Screens.BattleResult;
 using Tessarindel.Game.Screens.Collection.Bingo;
+using Tessarindel.Game.Screens.Collection.Book;
 using Tessarindel.Game.Screens.Collection.FirstAd;
 using Tessarindel.Game.Screens.Collection.Shop;
 using Tessarindel.Game.Screens.Dig;
@@ -28,6 +29,7 @@ public static class ScreenCatalogue
         new(UICtrl_PanelBingo.PanelName, screens => BingoLayout.Build(screens)),
         new(UICtrl_Shop.PanelName, screens => ShopLayout.Build(screens)),
         new(UICtrl_FirstAd.PanelName, screens => FirstAdLayout.Build(screens)),
+        new(UICtrl_WBook.PanelName, screens => WBookLayout.Build(screens)),
         new(UICtrl_Dig.PanelName, screens => DigLayout.Build(screens)),
     ];
 

@@ -108,15 +108,7 @@ public sealed class UICtrl_PanelBingo : UIIniter
         }
 
         mgr.Save();
-        switch (mgr.GetCurrLevel(mgr.playerGamer!.id).levelIndex)
-        {
-            case 3:
-                CollectionMsgs.StartGuide("BattleLevel4_Enter");
-                break;
-            case 1:
-                CollectionMsgs.StartGuide("BattleLevel2_Enter");
-                break;
-        }
+        CollectionMsgs.StartLevelGuide(mgr, (3, "BattleLevel4_Enter"), (1, "BattleLevel2_Enter"));
     }
 
     /// <summary>

@@ -41,6 +41,10 @@ public static class TraitListLayout
 
         var list = root.GameObject.AddComponent<UICtrl_PanelDIY_TraitList>();
         list.isRootPanel = false;
+
+        // The grid or column lays the entries out; the list neither places them nor sizes the content.
+        list.computContentSize = false;
+        list.UseContentSizeFitterOnNoComput = false;
         list.force = force;
         list.ItemObjTemplate = template;
         list.scrollRect = scroll.Scroll;

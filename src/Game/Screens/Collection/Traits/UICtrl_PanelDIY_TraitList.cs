@@ -35,8 +35,6 @@ public sealed class UICtrl_PanelDIY_TraitList : UIList<UIVo_TraitList, UIItem_Tr
     public override void Init()
     {
         base.Init();
-        computContentSize = false;
-        UseContentSizeFitterOnNoComput = false;
         if (itemPool == null && ItemObjTemplate != null)
         {
             var template = ItemObjTemplate.GameObject;
