@@ -1,4 +1,5 @@
 using Tessarindel.Engine;
+using Tessarindel.Game.Interface.Settings;
 using Tessarindel.Game.Screens.BattleFinishInfo;
 using Tessarindel.Game.Screens.BattleResult;
 using Tessarindel.Game.Screens.Collection.Bingo;
@@ -30,6 +31,7 @@ public static class ScreenCatalogue
         new(UICtrl_Shop.PanelName, screens => ShopLayout.Build(screens)),
         new(UICtrl_FirstAd.PanelName, screens => FirstAdLayout.Build(screens)),
         new(UICtrl_WBook.PanelName, screens => WBookLayout.Build(screens)),
+        new(UICtrl_Setting.PanelName, screens => SettingLayout.Build(screens)),
         new(UICtrl_Dig.PanelName, screens => DigLayout.Build(screens)),
     ];
 
