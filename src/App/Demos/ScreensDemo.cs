@@ -1,6 +1,7 @@
 using Tessarindel.Engine;
 using Tessarindel.Engine.Diagnostics;
 using Tessarindel.Engine.Settings;
+using Tessarindel.Game.Flow.Scene;
 using Tessarindel.Game.Framework.Localization;
 using Tessarindel.Game.Framework.Messages;
 using Tessarindel.Game.Screens;
@@ -33,11 +34,14 @@ public sealed class ScreensDemo : IDemo
         var settings = world.TryGetService<EngineSettings>();
         var host = settings?.Get(ScreenSetting) is { Length: > 0 } h ? h : UICtrl_Dig.PanelName;
         var mode = settings?.Get(ModeSetting) ?? string.Empty;
-        UseLanguage(settings?.Get(LanguageSetting) ?? string.Empty);
-
+        var english = string.Equals(settings?.Get(LanguageSetting), "English", StringComparison.OrdinalIgnoreCase);
+        // The fixture save in memory, with the real facade the screens read.
+        GallerySave.Open(world, english ? SystemLanguage.English : SystemLanguage.Chinese);
         var scene = ScreenScene.Build();
         Ui.Backdrop(scene.Screens);
         var built = ScreenCatalogue.BuildAll(scene.Screens);
+        // As the login does: every panel initialised once the save is there.
+        scene.Canvas.GameObject.AddComponent<UIMgr>().Init();
         if (!built.ContainsKey(host))
         {
             Log.Error("Screens demo: no screen '" + host + "'. Screens: " + string.Join(", ", built.Keys));
@@ -52,18 +56,6 @@ public sealed class ScreensDemo : IDemo
         }
 
         world.AddSystem(new Script(() => Play(host, mode, built)));
-    }
-
-    private static void UseLanguage(string language)
-    {
-        if (!string.Equals(language, "English", StringComparison.OrdinalIgnoreCase))
-        {
-            return;
-        }
-
-        var manager = new GameObject("Localization").AddComponent<LocalizationManager>();
-        manager.OnLocalizationFileLoaded(File.ReadAllLines(Path.Combine(Resources.ContentRoot, "Language", "ui.csv")));
-        manager.CurrLanguage = SystemLanguage.English;
     }
 
     private static void Play(string host, string mode, Dictionary<string, object> built)

@@ -9,6 +9,7 @@ using Tessarindel.Game.Screens.Collection.Shop;
 using Tessarindel.Game.Screens.Dig;
 using Tessarindel.Game.Screens.Loading;
 using Tessarindel.Game.Screens.Login;
+using Tessarindel.Game.Screens.MainMenu;
 
 namespace Tessarindel.Game.Screens;
 
@@ -23,6 +24,9 @@ public static class ScreenCatalogue
 
     public static readonly IReadOnlyList<Entry> All =
     [
+        // Listed from the back of the screen to the front: the main screens first, the
+        // result dialogs, reward screen and message box drawn over them.
+        new(UICtrl_PanelMain.PanelName, screens => MainMenuLayout.Build(screens)),
         new(UICtrl_PanelLogin.PanelName, screens => LoginLayout.Build(screens)),
         new(UICtrl_Loading.PanelName, screens => LoadingLayout.Build(screens)),
         new(UICtrl_BattleResult.PanelName, screens => BattleResultLayout.Build(screens)),

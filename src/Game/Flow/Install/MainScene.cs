@@ -2,6 +2,7 @@ using Tessarindel.Engine;
 using Tessarindel.Engine.Audio;
 using Tessarindel.Engine.Rendering;
 using Tessarindel.Engine.Settings;
+using Tessarindel.Game.Battle.Facade;
 using Tessarindel.Game.Flow.Energy;
 using Tessarindel.Game.Flow.Fsm;
 using Tessarindel.Game.Flow.Scene;
@@ -11,6 +12,7 @@ using Tessarindel.Game.Framework.Runners;
 using Tessarindel.Game.Framework.Util;
 using Tessarindel.Game.Platform;
 using Tessarindel.Game.Screens;
+using Tessarindel.Game.Screens.Common;
 using Tessarindel.Game.Screens.Kit;
 
 namespace Tessarindel.Game.Flow.Install;
@@ -68,12 +70,15 @@ public static class MainScene
         new GameObject("ActionRunner").AddComponent<ActionRunner>();
         new GameObject("LocalizationManager").AddComponent<LocalizationManager>();
         DesktopPlatformSet.Add();
+        GameTutorials.Add();
 
         screens.Canvas.GameObject.AddComponent<UIMgr>();
         var ctrl = new GameObject("Ctrl");
         ctrl.SetActive(false);
         var fsmMgr = ctrl.AddComponent<T_FsmMgr>();
         var gameMgr = ctrl.AddComponent<GameMgr>();
+        // The scene's facade, through which the screens read the rules and the living ships.
+        ctrl.AddComponent<TessarindelMgr>();
 
         var installerObject = new GameObject("GameInstaller");
         var installer = installerObject.AddComponent<GameInstaller>();

@@ -98,6 +98,16 @@ public static class Theme
     public const float FieldHeight = 72f;
     public const float EdgeThickness = 3f;
 
+    // The main menu's space: faint stars over the backdrop.
+    public static readonly Color StarDust = Color.FromBytes(200, 220, 255, 150);
+    public static readonly Color StarBright = Color.FromBytes(230, 244, 255, 230);
+
+    /// <summary>The menu's one call to action, a head taller than other buttons.</summary>
+    public const float HeroButtonHeight = 136f;
+
+    /// <summary>A square button beside a counter ("+").</summary>
+    public const float SmallButton = 64f;
+
     /// <summary>Rich text in one of the theme's colours, for a highlighted word inside a sentence.</summary>
     public static string Tint(string text, Color colour) => "<color=#" + Hex(colour) + ">" + text + "</color>";
 
