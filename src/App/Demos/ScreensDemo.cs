@@ -40,6 +40,7 @@ public sealed class ScreensDemo : IDemo
         var scene = ScreenScene.Build();
         Ui.Backdrop(scene.Screens);
         var built = ScreenCatalogue.BuildAll(scene.Screens);
+        GalleryCollection.Add(host, scene.Screens, built);
         // As the login does: every panel initialised once the save is there.
         scene.Canvas.GameObject.AddComponent<UIMgr>().Init();
         if (!built.ContainsKey(host))
@@ -61,6 +62,7 @@ public sealed class ScreensDemo : IDemo
     private static void Play(string host, string mode, Dictionary<string, object> built)
     {
         var bus = EventBus.instance!;
+        GalleryCollection.BeforeOpen(host);
         if (string.Equals(host, UICtrl_BattleResult.PanelName, StringComparison.OrdinalIgnoreCase))
         {
             var result = (BattleResultLayout.Parts)built[host];
@@ -98,6 +100,8 @@ public sealed class ScreensDemo : IDemo
                     break;
             }
         }
+
+        GalleryCollection.AfterOpen(host, mode, built);
     }
 
     /// <summary>Runs the screen's script once, a few frames in, after every panel has started and hidden itself.</summary>

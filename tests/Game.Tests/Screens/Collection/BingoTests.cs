@@ -1,4 +1,3 @@
-using Tessarindel.Game.Framework.Messages;
 using Tessarindel.Game.Framework.Save;
 using Tessarindel.Game.Rules.Cards;
 using Tessarindel.Game.Rules.Pacing;
@@ -20,11 +19,6 @@ public sealed class BingoTests : CollectionWorld
         Frame(2);
     }
 
-    private void Open()
-    {
-        Bus.broadcast(new U3dMsg(Evts.ExecUrl) { dataStr = "UI://" + UICtrl_PanelBingo.PanelName + "/Open?isOnlyMe=1" }, EventBus.DefaultTopic);
-        Frame();
-    }
 
     private static string Cards(IEnumerable<CardInstanceTO> cards) =>
         string.Join(",", cards.GroupBy(c => (c.cardTypeId, c.star)).OrderBy(g => g.Key.cardTypeId, StringComparer.Ordinal).Select(g => g.Key.cardTypeId + "*" + g.Key.star + "x" + g.Count()));
@@ -45,7 +39,7 @@ public sealed class BingoTests : CollectionWorld
     {
         Crystals = crystals;
         var before = ShipCards().Count;
-        Open();
+        Open(UICtrl_PanelBingo.PanelName);
 
         Click(ten ? _screen.Ten.Take : _screen.One.Take);
 
@@ -67,7 +61,7 @@ public sealed class BingoTests : CollectionWorld
     public void The_first_single_and_ten_draws_are_fixed_each_once_and_independently()
     {
         Crystals = 2000;
-        Open();
+        Open(UICtrl_PanelBingo.PanelName);
 
         Click(_screen.One.Take);
         Click(_screen.Ten.Take);
@@ -89,7 +83,7 @@ public sealed class BingoTests : CollectionWorld
     public void The_price_texts_and_the_balance_show_when_the_screen_opens()
     {
         Crystals = 123;
-        Open();
+        Open(UICtrl_PanelBingo.PanelName);
 
         Assert.Equal("40", _screen.One.Amount.Content);
         Assert.Equal("390", _screen.Ten.Amount.Content);
@@ -101,7 +95,7 @@ public sealed class BingoTests : CollectionWorld
     {
         Crystals = 390;
         _screen.Screen.firstTen = [new FixedCarVo("c_ship_1_3_2", 5, 2), new FixedCarVo("no_such_card", 5, 1)];
-        Open();
+        Open(UICtrl_PanelBingo.PanelName);
 
         Click(_screen.Ten.Take);
 
@@ -119,7 +113,7 @@ public sealed class BingoTests : CollectionWorld
         Adverts.Grants = grants;
         Crystals = crystals;
         var before = ShipCards().Count;
-        Open();
+        Open(UICtrl_PanelBingo.PanelName);
 
         Click(_screen.TenAd.Take);
 
@@ -139,7 +133,7 @@ public sealed class BingoTests : CollectionWorld
     {
         Adverts.Grants = grants;
         Crystals = 10;
-        Open();
+        Open(UICtrl_PanelBingo.PanelName);
         Click(_screen.One.Take);
 
         Click(_box.OK);
@@ -157,7 +151,7 @@ public sealed class BingoTests : CollectionWorld
     public void The_flagship_draw_does_nothing_with_enough_crystals_and_offers_the_advert_without(long crystals, bool offered)
     {
         Crystals = crystals;
-        Open();
+        Open(UICtrl_PanelBingo.PanelName);
 
         _screen.Screen.OnClick_OpenOneFS();
         Frame();
@@ -176,7 +170,7 @@ public sealed class BingoTests : CollectionWorld
     public void Closing_saves_and_at_some_levels_starts_the_next_level_tutorial(int level, string? guide)
     {
         Mgr.SetLevel(level);
-        Open();
+        Open(UICtrl_PanelBingo.PanelName);
         Crystals = 77;
 
         Click(_screen.Close);

@@ -82,6 +82,13 @@ public abstract class CollectionWorld : HudWorld
 
     private protected Recorder Seen { get; } = new();
 
+    /// <summary>Opens a screen by its address on its own, as the main menu opens the collection screens.</summary>
+    protected void Open(string host, int frames = 1)
+    {
+        Bus.broadcast(new U3dMsg(Evts.ExecUrl) { dataStr = "UI://" + host + "/Open?isOnlyMe=1" }, EventBus.DefaultTopic);
+        Frame(frames);
+    }
+
     /// <summary>Clicks the element's centre and runs the frames the click takes, plus one for clicks handed on a frame later.</summary>
     protected void Click(Component element)
     {

@@ -1,4 +1,3 @@
-using Tessarindel.Game.Framework.Messages;
 using Tessarindel.Game.Rules.Enums;
 using Tessarindel.Game.Rules.Pacing;
 using Tessarindel.Game.Screens.Collection.FirstAd;
@@ -17,11 +16,6 @@ public sealed class FirstAdTests : CollectionWorld
 
     private static TimeLimitedActivityService Activities => TimeLimitedActivityService.Instance;
 
-    private void Open()
-    {
-        Bus.broadcast(new U3dMsg(Evts.ExecUrl) { dataStr = "UI://" + UICtrl_FirstAd.PanelName + "/Open?isOnlyMe=1" }, EventBus.DefaultTopic);
-        Frame();
-    }
 
     private int Gifts() => ShipCards().Count(c => c.cardTypeId == UICtrl_FirstAd.GiftCardTypeId);
 
@@ -29,7 +23,7 @@ public sealed class FirstAdTests : CollectionWorld
     public void While_the_activity_runs_the_panel_names_the_ship_and_its_star_and_counts_down()
     {
         Activities.StartActivity(UICtrl_FirstAd.ActivityName, 3600);
-        Open();
+        Open(UICtrl_FirstAd.PanelName);
         Assert.Equal("01:00:00", _screen.Countdown.Content);
 
         Rules.Clock.Advance(TimeSpan.FromSeconds(61));
@@ -63,7 +57,7 @@ public sealed class FirstAdTests : CollectionWorld
             Activities.FinishActivity(UICtrl_FirstAd.ActivityName);
         }
 
-        Open();
+        Open(UICtrl_FirstAd.PanelName);
         Frame();
 
         Assert.False(_screen.Screen.GameObject.ActiveSelf);
@@ -74,7 +68,7 @@ public sealed class FirstAdTests : CollectionWorld
     {
         Activities.StartActivity(UICtrl_FirstAd.ActivityName, 3600);
         var before = Gifts();
-        Open();
+        Open(UICtrl_FirstAd.PanelName);
 
         Click(_screen.Advert);
 
@@ -94,7 +88,7 @@ public sealed class FirstAdTests : CollectionWorld
         Activities.StartActivity(UICtrl_FirstAd.ActivityName, 3600);
         var before = Gifts();
         Adverts.Grants = false;
-        Open();
+        Open(UICtrl_FirstAd.PanelName);
         Click(_screen.Advert);
         Click(_screen.Advert);
 
@@ -114,7 +108,7 @@ public sealed class FirstAdTests : CollectionWorld
         Activities.StartActivity(UICtrl_FirstAd.ActivityName, 3600);
         var before = Gifts();
         Adverts.Grants = false;
-        Open();
+        Open(UICtrl_FirstAd.PanelName);
 
         Click(_screen.Advert);
 
@@ -130,7 +124,7 @@ public sealed class FirstAdTests : CollectionWorld
         Activities.StartActivity(UICtrl_FirstAd.ActivityName, 3600);
         _screen.Screen.cardTypeId = "c_no_such_ship";
         var before = ShipCards().Count;
-        Open();
+        Open(UICtrl_FirstAd.PanelName);
 
         Click(_screen.Advert);
 

@@ -42,11 +42,6 @@ public sealed class SettingPanelTests : CollectionWorld
         Frame(2);
     }
 
-    private void Open()
-    {
-        Bus.broadcast(new U3dMsg(Evts.ExecUrl) { dataStr = "UI://" + UICtrl_Setting.PanelName + "/Open?isOnlyMe=1" }, EventBus.DefaultTopic);
-        Frame();
-    }
 
     private static string Stored => Preferences.GetString(SettingDataService.PrefKey, string.Empty);
 
@@ -60,7 +55,7 @@ public sealed class SettingPanelTests : CollectionWorld
     public void A_first_run_shows_every_slider_at_full_level_on_the_minus_80_to_0_range()
     {
         Build();
-        Open();
+        Open(UICtrl_Setting.PanelName);
 
         foreach (var slider in new[] { _screen.All, _screen.Music, _screen.Sound })
         {
@@ -86,7 +81,7 @@ public sealed class SettingPanelTests : CollectionWorld
     {
         Build();
         var host = new GameObject("Ctrl").AddComponent<T_FsmMgr>();
-        Open();
+        Open(UICtrl_Setting.PanelName);
 
         _screen.Music.Value = -80f;
         _screen.All.Value = -6.25f;
@@ -112,7 +107,7 @@ public sealed class SettingPanelTests : CollectionWorld
         if (closing != "quit")
         {
             Assert.False(_screen.Screen.GameObject.ActiveSelf);
-            Open();
+            Open(UICtrl_Setting.PanelName);
             Assert.Equal(-80f, _screen.Music.Value);
         }
     }
@@ -122,7 +117,7 @@ public sealed class SettingPanelTests : CollectionWorld
     {
         Build();
         PlayerData.curr!.userId = "player-42";
-        Open();
+        Open(UICtrl_Setting.PanelName);
 
         Click(_screen.UserId);
 
@@ -134,7 +129,7 @@ public sealed class SettingPanelTests : CollectionWorld
     public void An_empty_code_makes_no_call()
     {
         Build();
-        Open();
+        Open(UICtrl_Setting.PanelName);
         var coins = Coins;
 
         Click(_screen.Redeem);
@@ -149,7 +144,7 @@ public sealed class SettingPanelTests : CollectionWorld
     public void A_local_code_is_granted_once_the_field_clears_and_a_second_try_grants_nothing()
     {
         Build();
-        Open();
+        Open(UICtrl_Setting.PanelName);
         var coins = Coins;
         Type(LocalCode);
 
@@ -172,7 +167,7 @@ public sealed class SettingPanelTests : CollectionWorld
     public void Redeem_rests_while_a_submission_is_under_way_for_at_most_ten_seconds()
     {
         Build();
-        Open();
+        Open(UICtrl_Setting.PanelName);
         Type("NOT-A-LOCAL-CODE");
 
         Click(_screen.Redeem);
@@ -188,7 +183,7 @@ public sealed class SettingPanelTests : CollectionWorld
     public void Empty_contact_settings_hide_their_rows_and_buttons()
     {
         Build();
-        Open();
+        Open(UICtrl_Setting.PanelName);
 
         Assert.False(_screen.GroupRow.ActiveSelf);
         Assert.False(_screen.MailRow.ActiveSelf);
@@ -207,7 +202,7 @@ public sealed class SettingPanelTests : CollectionWorld
             SettingLinks.GroupLinkSetting + "=https://example.org/join",
             SettingLinks.GuideLinkSetting + "=http://example.org/guide",
             SettingLinks.BugReportLinkSetting + "=file:///etc/passwd");
-        Open();
+        Open(UICtrl_Setting.PanelName);
 
         Assert.Equal("123456789", _screen.Group.Content);
         Assert.Equal("fleet@example.org", _screen.Mail.Content);

@@ -12,8 +12,7 @@ public sealed class ShopTests : CollectionWorld
     {
         _screen = ShopLayout.Build(Scene.Screens);
         Frame(2);
-        Bus.broadcast(new U3dMsg(Evts.ExecUrl) { dataStr = "UI://" + UICtrl_Shop.PanelName + "/Open?isOnlyMe=1" }, EventBus.DefaultTopic);
-        Frame();
+        Open(UICtrl_Shop.PanelName);
     }
 
     private Engine.UI.Button Offer(ItemID item) => item switch

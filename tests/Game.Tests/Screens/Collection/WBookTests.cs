@@ -25,11 +25,6 @@ public sealed class WBookTests : CollectionWorld
         }
     }
 
-    private void Open()
-    {
-        Bus.broadcast(new U3dMsg(Evts.ExecUrl) { dataStr = "UI://" + UICtrl_WBook.PanelName + "/Open?isOnlyMe=1" }, EventBus.DefaultTopic);
-        Frame(3);
-    }
 
     private List<UIVo> Listed => _screen.List.listData.Select(i => new UIVo(i.model!.cardTypeId!, i.model.lv, i.model.CanSynth, i.model.name!)).ToList();
 
@@ -49,7 +44,7 @@ public sealed class WBookTests : CollectionWorld
         Coins = 100_000;
         _screen.Grid.Scroll.VerticalNormalizedPosition = 0f;
 
-        Open();
+        Open(UICtrl_WBook.PanelName, 3);
 
         Assert.Equal([UICtrl_WBook.MergeGuide], Guides());
         Assert.True(_screen.Grid.Content.Rect.Height > ((RectTransform)_screen.Grid.Scroll.Transform).Rect.Height);
@@ -69,7 +64,7 @@ public sealed class WBookTests : CollectionWorld
         Take(Merged, 3);
         Coins = 100_000;
         var cost = Mgr.GetSynthCost(1);
-        Open();
+        Open(UICtrl_WBook.PanelName, 3);
         Assert.Equal(cost.ToString(System.Globalization.CultureInfo.InvariantCulture), _screen.Cost.Content);
 
         Click(_screen.Merge);
@@ -90,7 +85,7 @@ public sealed class WBookTests : CollectionWorld
         Take(Merged, 2);
         Coins = 100_000;
 
-        Open();
+        Open(UICtrl_WBook.PanelName, 3);
 
         Assert.Empty(Guides());
         Assert.All(Listed, e => Assert.False(e.CanSynth));
@@ -102,7 +97,7 @@ public sealed class WBookTests : CollectionWorld
     {
         Take(Merged, 3);
         Coins = 1;
-        Open();
+        Open(UICtrl_WBook.PanelName, 3);
         Assert.Empty(Guides());
 
         Click(_screen.Merge);
@@ -116,7 +111,7 @@ public sealed class WBookTests : CollectionWorld
     [Fact]
     public void Cards_equal_in_merging_and_star_are_listed_by_name_from_high_to_low_code_unit()
     {
-        Open();
+        Open(UICtrl_WBook.PanelName, 3);
 
         var listed = Listed;
         for (var i = 1; i < listed.Count; i++)
@@ -137,7 +132,7 @@ public sealed class WBookTests : CollectionWorld
         Coins = 100_000;
         Mgr.GetAllCardType().Single(c => c.id == Merged).isShow = false;
 
-        Open();
+        Open(UICtrl_WBook.PanelName, 3);
 
         Assert.DoesNotContain(Listed, e => e.Type == Merged);
     }
@@ -149,7 +144,7 @@ public sealed class WBookTests : CollectionWorld
     public void Closing_at_levels_2_and_4_starts_the_next_level_tutorial(int level, string? guide)
     {
         Mgr.SetLevel(level);
-        Open();
+        Open(UICtrl_WBook.PanelName, 3);
 
         Click(_screen.Close);
 

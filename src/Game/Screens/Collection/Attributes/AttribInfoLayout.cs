@@ -23,7 +23,7 @@ public static class AttribInfoLayout
         var root = Ui.Panel(parent, ObjectName, anchors, size, offset);
         var body = Ui.Column(root, "Body", Anchors.Fill, Vector2.Zero, spacing: Theme.Gap, padding: Theme.Padding);
         var heading = Ui.Title(body, "Heading", ScreenText.Tr("UI_ATTRIBUTES", "属性"), Theme.Heading);
-        Ui.Ask(heading.GameObject, new Vector2(0f, Theme.RowHeight * 0.75f));
+        Ui.Ask(heading.GameObject, new Vector2(0f, Theme.Heading * 1.8f));
         var scroll = Ui.ScrollView(body, "Scroll", Anchors.Fill, Vector2.Zero, vertical: true);
         var column = scroll.Content.GameObject.AddComponent<VerticalLayoutGroup>();
         column.Padding = new RectOffset(Theme.Padding / 2, Theme.Padding / 2, Theme.Padding / 2, Theme.Padding / 2);

@@ -17,7 +17,7 @@ namespace Tessarindel.Game.Screens.Collection.Bingo;
 /// </summary>
 public static class BingoLayout
 {
-    public static readonly Vector2 PanelSize = new(1560, 820);
+    public static readonly Vector2 PanelSize = new(1360, 860);
 
     public sealed record Parts(UICtrl_PanelBingo Screen, Text Heading, Text Crystals, OfferCard.Parts One, OfferCard.Parts Ten, OfferCard.Parts TenAd, Button Close);
 
@@ -34,9 +34,9 @@ public static class BingoLayout
         var heading = Ui.Title(header, "Heading", ScreenText.Tr("UI_BINGO_TITLE", "招募舰船"), Theme.Title);
         Ui.Grow(heading, 1f);
         Ui.Icon(header, "CrystalIcon", GameIcons.Get("T/item/2"), Theme.IconSize, Theme.AsDrawn);
-        var crystals = Ui.Title(header, "txtCrystals", "0", Theme.Heading, TextAnchor.MiddleRight);
+        var crystals = Ui.Title(header, "txtCrystals", "0", Theme.Heading, TextAnchor.MiddleLeft);
         crystals.Colour = Theme.Gold;
-        Ui.Ask(crystals.GameObject, new Vector2(200f, Theme.RowHeight));
+        Ui.Ask(crystals.GameObject, new Vector2(160f, Theme.RowHeight));
 
         var offers = Ui.Row(body, "Offers", spacing: Theme.GapLarge, align: TextAnchor.MiddleCenter);
         Ui.Grow(offers, 1f, 1f);

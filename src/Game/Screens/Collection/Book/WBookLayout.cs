@@ -16,8 +16,8 @@ namespace Tessarindel.Game.Screens.Collection.Book;
 /// </summary>
 public static class WBookLayout
 {
-    public static readonly Vector2 CellSize = new(250, 320);
-    public const float SideWidth = 620f;
+    public static readonly Vector2 CellSize = new(290, 330);
+    public const float SideWidth = 540f;
 
     public sealed record Parts(UICtrl_WBook Screen, UICtrl_WBookList List, Text Heading, ScrollList Grid, UIItem_WBook Template, AttribInfoLayout.Parts Attributes, Text Cost, Button Merge, Button Close);
 
@@ -42,7 +42,14 @@ public static class WBookLayout
         cells.Spacing = new Vector2(Theme.Gap, Theme.Gap);
         cells.Padding = new RectOffset((int)Theme.Gap, (int)Theme.Gap, (int)Theme.Gap, (int)Theme.Gap);
         grid.Content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        cells.ChildAlignment = TextAnchor.UpperCenter;
         var template = WBookItemLayout.Build(grid.Content, "WBookItem", CellSize);
+
+        // The star strip and the merge marker are lower than a line of the smallest text; drawn
+        // whole, the star name, hull mark and marker stand out by a few pixels instead of vanishing.
+        template.Star.VerticalOverflow = VerticalWrapMode.Overflow;
+        template.HullMark.VerticalOverflow = VerticalWrapMode.Overflow;
+        template.MergeMark.VerticalOverflow = VerticalWrapMode.Overflow;
 
         var side = Ui.Column(body, "Side", spacing: Theme.Gap);
         Ui.Ask(side.GameObject, new Vector2(SideWidth, 0f));

@@ -13,7 +13,7 @@ namespace Tessarindel.Game.Screens.Collection.Shop;
 /// </summary>
 public static class ShopLayout
 {
-    public static readonly Vector2 PanelSize = new(1560, 820);
+    public static readonly Vector2 PanelSize = new(1360, 860);
 
     public sealed record Parts(UICtrl_Shop Screen, Text Heading, OfferCard.Parts Gold, OfferCard.Parts Diamond, OfferCard.Parts Power, Button Close);
 

@@ -27,7 +27,7 @@ public static class TraitListLayout
         var root = Ui.Panel(parent, ObjectName, anchors, size, offset);
         var body = Ui.Column(root, "Body", Anchors.Fill, Vector2.Zero, spacing: Theme.Gap, padding: Theme.Padding / 2);
         var heading = Ui.Title(body, "Heading", ScreenText.Tr("UI_TRAITS", "羁绊"), Theme.Heading);
-        Ui.Ask(heading.GameObject, new Vector2(0f, Theme.RowHeight * 0.75f));
+        Ui.Ask(heading.GameObject, new Vector2(0f, Theme.Heading * 1.8f));
         var scroll = Ui.ScrollList(body, "Scroll", Anchors.Fill, Vector2.Zero);
         var template = Entry(scroll.Content);
 
