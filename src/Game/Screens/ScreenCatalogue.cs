@@ -1,6 +1,7 @@
 using Tessarindel.Engine;
 using Tessarindel.Game.Interface.Settings;
 using Tessarindel.Game.Screens.BattleFinishInfo;
+using Tessarindel.Game.Screens.BattlePanel;
 using Tessarindel.Game.Screens.BattleResult;
 using Tessarindel.Game.Screens.Collection.Bingo;
 using Tessarindel.Game.Screens.Collection.Book;
@@ -27,6 +28,7 @@ public static class ScreenCatalogue
         // Listed from the back of the screen to the front: the main screens first, the
         // result dialogs, reward screen and message box drawn over them.
         new(UICtrl_PanelMain.PanelName, screens => MainMenuLayout.Build(screens)),
+        new(UICtrl_PanelBattle.PanelName, screens => BattlePanelLayout.Build(screens)),
         new(UICtrl_PanelLogin.PanelName, screens => LoginLayout.Build(screens)),
         new(UICtrl_Loading.PanelName, screens => LoadingLayout.Build(screens)),
         new(UICtrl_BattleResult.PanelName, screens => BattleResultLayout.Build(screens)),

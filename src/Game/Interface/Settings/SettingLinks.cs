@@ -15,7 +15,7 @@ public sealed record SettingLinks(string CommunityGroup, string ContactMail, str
     public const string GuideLinkSetting = "guideLink";
     public const string BugReportLinkSetting = "bugReportLink";
 
-    public static IReadOnlyList<string> Names { get; } = [CommunityGroupSetting, ContactMailSetting, GroupLinkSetting, GuideLinkSetting, BugReportLinkSetting];
+    public static IReadOnlyList<string> Names => [CommunityGroupSetting, ContactMailSetting, GroupLinkSetting, GuideLinkSetting, BugReportLinkSetting];
 
     /// <summary>The values of the running world's settings; all empty without settings.</summary>
     public static SettingLinks Read()

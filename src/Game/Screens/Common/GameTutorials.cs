@@ -10,14 +10,14 @@ namespace Tessarindel.Game.Screens.Common;
 /// </summary>
 public static class GameTutorials
 {
-    public static readonly string[] Files = ["MainMenu", "BattleExit", "Collection"];
+    public static string[] Files => ["MainMenu", "BattleExit", "Collection"];
 
-    public static readonly string[] MenuKeys = ["FirstStart", "MainMenu_Choujiang1", "MainMenu_Jiku", "MainMenu_Choujiang10"];
+    public static string[] MenuKeys => ["FirstStart", "MainMenu_Choujiang1", "MainMenu_Jiku", "MainMenu_Choujiang10"];
 
     /// <summary>The card book's merge tutorial and the four that lead from the draw screen or the book into the next level.</summary>
-    public static readonly string[] CollectionKeys = ["MainMenu_HeCheng", "BattleLevel2_Enter", "BattleLevel3_Enter", "BattleLevel4_Enter", "BattleLevel5_Enter"];
+    public static string[] CollectionKeys => ["MainMenu_HeCheng", "BattleLevel2_Enter", "BattleLevel3_Enter", "BattleLevel4_Enter", "BattleLevel5_Enter"];
 
-    public static readonly string[] ExitKeys = ["BattleLevel1_Exit", "BattleLevel2_Exit", "BattleLevel3_Exit", "BattleLevel4_Exit"];
+    public static string[] ExitKeys => ["BattleLevel1_Exit", "BattleLevel2_Exit", "BattleLevel3_Exit", "BattleLevel4_Exit"];
 
     public sealed record Parts(GuideConfig Config, QuorvelGuideMgr Runner, UICtrl_GeneralGuide Overlay);
 

@@ -35,20 +35,6 @@ public sealed class UICtrl_Dig : UIIniter
     public override bool IsMyEvt(Evts evt) =>
         evt is Evts.MsgStr_UI_Dig or Evts.MsgStr_UI_Dig_OKOnly or Evts.MsgStr_UI_Dig_Custom;
 
-    /// <summary>
-    /// A box raised by a message while another screen was opened "only me" would come up dimmed
-    /// by that opening, invisible and letting its clicks through; a box that shows is always seen.
-    /// </summary>
-    public override void Show(bool isShow)
-    {
-        if (isShow && GetComponent<CanvasGroup>() is { } group)
-        {
-            Cansee(group);
-        }
-
-        base.Show(isShow);
-    }
-
     public override void OnEvt(U3dMsg msg)
     {
         base.OnEvt(msg);
@@ -111,6 +97,19 @@ public sealed class UICtrl_Dig : UIIniter
 
     /// <summary>Cancel only closes; the next message replaces the callback left behind.</summary>
     public void OnClick_Cancel() => Show(false);
+
+    /// <summary>
+    /// A box raised by a message may come while another panel is open on its own, which left
+    /// this one dimmed out of sight: a box that shows is always seen and takes its clicks.
+    /// </summary>
+    public override void Show(bool isShow)
+    {
+        base.Show(isShow);
+        if (isShow && GetComponent<CanvasGroup>() is { } group)
+        {
+            Cansee(group);
+        }
+    }
 
     private void Answer(ref Action? slot)
     {

@@ -33,12 +33,32 @@ public sealed class GameIcons
 
         if (!icons._drawn.TryGetValue(path, out var sprite))
         {
-            var (shape, colour) = Look(path.Trim().ToLowerInvariant());
-            sprite = Draw(path.ToLowerInvariant(), shape, colour);
+            sprite = Picture(path) ?? DrawLook(path);
             icons._drawn.Add(path, sprite);
         }
 
         return sprite;
+    }
+
+    /// <summary>
+    /// A ship picture rendered from its model into content/T/ship (tools/icons/capture_ships.sh);
+    /// a design without one yet gets the drawn ship-type mark.
+    /// </summary>
+    private static Sprite? Picture(string path)
+    {
+        const string ships = "T/ship/";
+        if (!path.StartsWith(ships, StringComparison.OrdinalIgnoreCase))
+        {
+            return null;
+        }
+
+        return Sprite.LoadFromContent(ships + path[ships.Length..].Trim());
+    }
+
+    private static Sprite DrawLook(string path)
+    {
+        var (shape, colour) = Look(path.Trim().ToLowerInvariant());
+        return Draw(path.ToLowerInvariant(), shape, colour);
     }
 
     /// <summary>The shape and colour a path is drawn in.</summary>
@@ -52,6 +72,7 @@ public sealed class GameIcons
         "t/atk/boom" => (IconShape.Star, Theme.Bad),
         _ when path.StartsWith("t/rank/badge_", StringComparison.Ordinal) => (IconShape.Shield, Theme.Gold),
         _ when path.StartsWith("t/shiptype/e/", StringComparison.Ordinal) => (IconShape.Chevron, Theme.Bad),
+        _ when path.StartsWith("t/ship/", StringComparison.Ordinal) => (IconShape.Chevron, Theme.AccentColour),
         _ when path.StartsWith("t/shiptype/", StringComparison.Ordinal) => (IconShape.Chevron, Theme.AccentColour),
         _ when path.StartsWith("t/trait/", StringComparison.Ordinal) => (IconShape.Hexagon, Theme.Good),
         _ when path.StartsWith("t/skill/", StringComparison.Ordinal) => (IconShape.Triangle, Theme.AccentColour),

@@ -21,14 +21,15 @@ public static class MainMenuLayout
     public static readonly Vector2 LevelSize = new(480, 232);
     public static readonly Vector2 ProgressSize = new(480, 150);
     public static readonly Vector2 CountersSize = new(872, 96);
-    public static readonly Vector2 CounterSize = new(280, 96);
     public static readonly Vector2 TitleSize = new(872, 270);
     public static readonly Vector2 RightSize = new(872, 96 + 270 + Theme.Gap);
-    public static readonly Vector2 GiftSize = new(480, 150);
+    public static readonly Vector2 GiftSize = new(500, 150);
     public static readonly Vector2 MenuSize = new(480, 470);
     public const float BadgeSize = 130f;
-    public const float ValueWidth = 110f;
-    public const float DetailWidth = 170f;
+    public const float FlagshipSize = 400f;
+    public const string FlagshipPicture = "T/ship/ship_0_2_0";
+    public const float ValueWidth = 100f;
+    public const float DetailWidth = 150f;
     public const float StarSize = 40f;
     public const int MinLevelDraw = 1;
     public const int MinLevelHangar = 2;
@@ -39,8 +40,6 @@ public static class MainMenuLayout
 
     public sealed record Progress(Text Label, Text Value, Image Bar, Text? Detail);
 
-    public sealed record Counter(UICtrl_Res Ctrl, Image Icon, Text Count, Button Add);
-
     public sealed record Parts(
         UICtrl_PanelMain Screen,
         Menu Buttons,
@@ -49,9 +48,9 @@ public static class MainMenuLayout
         Progress LootParts,
         UICtrl_Main_ShipGetPanel Ships,
         Progress ShipParts,
-        Counter Gold,
-        Counter Diamond,
-        Counter Power,
+        ResCounterLayout.Counter Gold,
+        ResCounterLayout.Counter Diamond,
+        ResCounterLayout.Counter Power,
         Btn_Gife Gift,
         Button GiftButton,
         Text GiftCountdown,
@@ -59,6 +58,7 @@ public static class MainMenuLayout
         Text GameName,
         Text Tagline,
         Button Settings,
+        Image Flagship,
         ClickAinm Click);
 
     public static Parts Build(Transform screens)
@@ -77,9 +77,9 @@ public static class MainMenuLayout
         var right = Ui.Column(screen, "Right", Anchors.TopRight, RightSize, spacing: Theme.Gap, align: TextAnchor.UpperRight);
         var counters = Ui.Row(right, "Counters", spacing: Theme.Gap, align: TextAnchor.MiddleRight);
         Ui.Ask(counters.GameObject, CountersSize);
-        var gold = BuildCounter<UICtrl_Res>(counters, "ResGold", ItemID.Gold);
-        var diamond = BuildCounter<UICtrl_Res>(counters, "ResDiamond", ItemID.Diamond);
-        var power = BuildCounter<UICtrl_ResWithMaxPower>(counters, "ResPower", ItemID.Power);
+        var gold = ResCounterLayout.Build<UICtrl_Res>(counters, "ResGold", ItemID.Gold, withAdd: true);
+        var diamond = ResCounterLayout.Build<UICtrl_Res>(counters, "ResDiamond", ItemID.Diamond, withAdd: true);
+        var power = ResCounterLayout.Build<UICtrl_ResWithMaxPower>(counters, "ResPower", ItemID.Power, withAdd: true);
         var titleBlock = Ui.Column(right, "TitleBlock", spacing: Theme.GapSmall, align: TextAnchor.MiddleRight);
         Ui.Ask(titleBlock.GameObject, TitleSize);
         var name = Ui.Label(titleBlock, "GameName", "TESSARINDEL", Theme.Display, TextAnchor.MiddleRight, Theme.Ink);
@@ -91,6 +91,10 @@ public static class MainMenuLayout
         Ui.Ask(tools.GameObject, new Vector2(0, Theme.ButtonHeight));
         var settings = Ui.Button(tools, "BtnSettings", ScreenText.Tr("UI_SETTINGS", "设置"), Theme.Secondary);
 
+        // The fleet's flagship stands in the middle of the sky.
+        var flagship = Ui.Icon(screen, "Flagship", GameIcons.Get(FlagshipPicture), FlagshipSize, Theme.AsDrawn);
+        Ui.Place(flagship.RectTransform, Anchors.Centre, new Vector2(FlagshipSize, FlagshipSize), new Vector2(0, -110));
+
         var (gift, giftButton, countdown, mark) = BuildGift(screen);
         var menu = BuildMenu(screen);
 
@@ -98,7 +102,7 @@ public static class MainMenuLayout
         ctrl.hideOnInit = true;
         settings.OnClick.AddListener(ctrl.OnClickSettings);
         var click = ClickAinm.AddTo(screen);
-        return new Parts(ctrl, menu, level, loot, lootParts, ships, shipParts, gold, diamond, power, gift, giftButton, countdown, mark, name, tagline, settings, click);
+        return new Parts(ctrl, menu, level, loot, lootParts, ships, shipParts, gold, diamond, power, gift, giftButton, countdown, mark, name, tagline, settings, flagship, click);
     }
 
     private static Level BuildLevel(Transform parent)
@@ -163,8 +167,8 @@ public static class MainMenuLayout
         Ui.Ask(line.GameObject, new Vector2(0, LineHeight(Theme.Heading)));
         var caption = Ui.Label(line, "Label", label, Theme.Body, TextAnchor.MiddleLeft, Theme.InkMuted);
         Ui.Grow(caption, 1f);
-        var more = detail ? Ui.Label(line, "txtDesc", "0/0艘", Theme.Body, TextAnchor.MiddleRight, Theme.InkMuted) : null;
-        var value = Ui.Label(line, "txtValue", "0", Theme.Heading, TextAnchor.MiddleRight, fill);
+        var more = detail ? Ui.Label(line, "txtDesc", "0/0艘", Theme.Small, TextAnchor.MiddleRight, Theme.InkMuted) : null;
+        var value = Ui.Label(line, "txtValue", "0", Theme.Body, TextAnchor.MiddleRight, fill);
         Ui.Ask(value.GameObject, new Vector2(ValueWidth, 0));
         if (more is not null)
         {
@@ -185,31 +189,11 @@ public static class MainMenuLayout
         return gate;
     }
 
-    private static Counter BuildCounter<T>(Transform parent, string name, ItemID item)
-        where T : UICtrl_Res, new()
-    {
-        var card = Ui.Card(parent, name, CounterSize.Y);
-        Ui.Ask(card.GameObject, CounterSize);
-        card.GameObject.GetComponent<HorizontalLayoutGroup>()!.Spacing = Theme.GapSmall;
-        var icon = Ui.Icon(card, "imageIcon", GameIcons.Get("T/item/" + item), 44f, Theme.AsDrawn);
-        var count = Ui.Label(card, "resCount", "0", Theme.Body, TextAnchor.MiddleRight, Theme.Ink);
-        count.HorizontalOverflow = HorizontalWrapMode.Overflow;
-        Ui.Grow(count, 1f);
-        var add = Ui.SquareButton(card, "BtnAdd", "+", Theme.Accent);
-        var ctrl = card.GameObject.AddComponent<T>();
-        ctrl.isRootPanel = false;
-        ctrl.ItemID = item;
-        ctrl.resCount = count;
-        ctrl.imageIcon = icon;
-        add.OnClick.AddListener(ctrl.OnClick_Add);
-        return new Counter(ctrl, icon, count, add);
-    }
-
     private static (Btn_Gife, Button, Text, Text) BuildGift(Transform screen)
     {
         var panel = Ui.Panel(screen, "Btn_Gife", Anchors.BottomLeft, GiftSize, raised: true);
         var body = Ui.Row(panel, "Body", Anchors.Fill, Vector2.Zero, spacing: Theme.Gap, padding: Theme.Padding - 8);
-        Ui.Icon(body, "GiftIcon", GameIcons.Get("T/item/2"), 72f, Theme.AsDrawn);
+        Ui.Icon(body, "GiftIcon", GameIcons.Get("T/item/2"), 56f, Theme.AsDrawn);
         var info = Ui.Column(body, "Info", spacing: Theme.GapSmall, align: TextAnchor.MiddleLeft);
         Ui.Grow(info, 1f, 1f);
         var mark = Ui.Label(info, "AdMark", ScreenText.Tr("UI_AD_MARK", "广告"), Theme.Small, TextAnchor.MiddleLeft, Theme.Gold);

@@ -55,7 +55,8 @@ public sealed class ClickAinm : Behaviour
             Play(Input.MousePosition);
         }
 
-        if (Input.TouchCount > 0 && Input.GetTouch(0).Phase == TouchPhase.Began)
+        // The mouse's own press also arrives as a touch; only a real finger plays a second ripple.
+        if (Input.TouchCount > 0 && Input.GetTouch(0) is { Phase: TouchPhase.Began, FromMouse: false })
         {
             var touch = Input.GetTouch(0).Position;
             Play(new Vector3(touch, 0f));

@@ -14,7 +14,8 @@ public sealed class DragCtrl : Behaviour
 
     protected override void Update()
     {
-        var touching = Input.TouchCount > 0;
+        // The mouse's own press also arrives as a touch; the touch path is for real fingers.
+        var touching = Input.TouchCount > 0 && !Input.GetTouch(0).FromMouse;
         if (Input.GetMouseButtonUp(0) || (touching && Input.GetTouch(0).Phase == TouchPhase.Ended))
         {
             selectedObj = null;

@@ -42,6 +42,21 @@ public sealed class GameIconsTests : ScreenWorld
     public void Coins_are_gold_and_crystals_take_the_accent() =>
         Assert.Equal((Theme.Gold, Theme.AccentColour), (GameIcons.Look("t/item/1").Colour, GameIcons.Look("t/item/2").Colour));
 
+    [Theory]
+    [InlineData("T/ship/ship_0_2_0")]
+    [InlineData("T/ship/ship_3_3_2")]
+    [InlineData("T/ship/ship_AI")]
+    public void Ship_pictures_are_the_ones_rendered_from_the_models(string path)
+    {
+        var sprite = GameIcons.Get(path);
+        Assert.Equal(Tessarindel.Engine.UI.Sprite.LoadFromContent(path)!.Rect.Width, sprite.Rect.Width);
+        Assert.NotEqual(GameIcons.Size, (int)sprite.Rect.Width);
+    }
+
+    [Fact]
+    public void A_design_without_a_picture_yet_gets_the_ship_mark() =>
+        Assert.Equal(GameIcons.Size, (int)GameIcons.Get("T/ship/ship_9_9_9").Rect.Width);
+
     [Fact]
     public void Enemy_ship_types_are_drawn_in_the_enemy_colour_and_the_player_s_in_the_accent() =>
         Assert.Equal((Theme.Bad, Theme.AccentColour), (GameIcons.Look("t/shiptype/e/b").Colour, GameIcons.Look("t/shiptype/b").Colour));

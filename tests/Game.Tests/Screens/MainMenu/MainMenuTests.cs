@@ -139,7 +139,7 @@ public sealed class MainMenuTests : MenuWorld
         new("draw", p => p.Buttons.Draw.OnClick.Invoke(), "抽卡", "UI://Panel_Bingo/Open?isOnlyMe=1"),
         new("settings", p => p.Settings.OnClick.Invoke(), null, "UI://UI_Setting/Open?isOnlyMe=1"),
         new("gift", p => p.GiftButton.OnClick.Invoke(), null, "UI://Panel_FirstAD/Open?isOnlyMe=1"),
-        new("+ of the crystals", p => p.Diamond.Add.OnClick.Invoke(), null, "UI://Panel_Shop/Open?isOnlyMe=1"),
+        new("+ of the crystals", p => p.Diamond.Add!.OnClick.Invoke(), null, "UI://Panel_Shop/Open?isOnlyMe=1"),
     };
 
     [Theory]

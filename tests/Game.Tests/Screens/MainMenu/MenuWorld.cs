@@ -1,10 +1,12 @@
 using Tessarindel.App.Demos;
 using Tessarindel.Engine;
+using Tessarindel.Game.Framework.Localization;
 using Tessarindel.Game.Framework.Messages;
 using Tessarindel.Game.Framework.Save;
 using Tessarindel.Game.Interface.Panels;
 using Tessarindel.Game.Rules.Domains;
 using Tessarindel.Game.Rules.Pacing;
+using Tessarindel.Game.Screens.BattleFinishInfo;
 using Tessarindel.Game.Screens.Kit;
 using Tessarindel.Game.Screens.MainMenu;
 
@@ -17,13 +19,14 @@ namespace Tessarindel.Game.Tests.Screens.MainMenu;
 /// </summary>
 public abstract class MenuWorld : ScreenWorld
 {
-    protected MenuWorld()
+    protected MenuWorld(SystemLanguage language = SystemLanguage.Chinese)
     {
         World.Clock = Clock0;
         TimeLimitedActivityService.ResetInstance();
-        Save = GallerySave.Open(World);
+        Save = GallerySave.Open(World, language);
         var scene = ScreenScene.Build();
         Menu = MainMenuLayout.Build(scene.Screens);
+        Reward = BattleFinishInfoLayout.Build(scene.Screens);
         foreach (var panel in GameObject.FindObjectsOfType<UIIniter>(includeInactive: true))
         {
             panel.Init();
@@ -37,6 +40,9 @@ public abstract class MenuWorld : ScreenWorld
     protected GallerySave Save { get; }
 
     protected MainMenuLayout.Parts Menu { get; }
+
+    /// <summary>The reward screen as the game wires it, to the facade and the state machine.</summary>
+    protected BattleFinishInfoLayout.Parts Reward { get; }
 
     protected void Open() => Url("UI://" + UICtrl_PanelMain.PanelName + "/Open");
 
