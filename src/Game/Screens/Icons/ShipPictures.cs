@@ -7,6 +7,8 @@ using Tessarindel.Game.Battle.Teams;
 using Tessarindel.Game.Content.Ships;
 using Tessarindel.Game.Rules.Enums;
 
+using Tessarindel.Game.Screens.Kit;
+
 namespace Tessarindel.Game.Screens.Icons;
 
 /// <summary>
@@ -65,7 +67,7 @@ public sealed class ShipPictures
     private static Sprite Draw(string name, ShipType hull, int tech)
     {
         var colours = tech < 0
-            ? new ShipPalette.TechColours(new Color(0.5f, 0.52f, 0.56f), new Color(0.3f, 0.32f, 0.36f), new Color(0.8f, 0.8f, 0.8f))
+            ? new ShipPalette.TechColours(Theme.NeutralHull, Theme.NeutralPlating, Theme.NeutralTrim)
             : ShipPalette.Tech(tech);
         var glow = ShipPalette.Side(UnitForce.G1);
         var texture = new Texture2D(Size, Size, name);

@@ -44,7 +44,7 @@ public sealed class WBookItemTests : HudWorld
         Assert.Equal(gold, parts.Item.imgLvBG!.Colour);
         Assert.Equal("巡", parts.HullMark.Content);
         Assert.Same(GameIcons.Get("T/atk/laser"), parts.AttackIcon.Sprite);
-        Assert.Same(ShipPictures.Get(ship.iconRes), parts.Picture.Sprite);
+        Assert.Same(GameSprites.Load(ship.iconRes), parts.Picture.Sprite);
         Assert.True(parts.MergeMark.GameObject.ActiveSelf);
 
         parts.Item.SetData(new UIVo_WBookItem { name = null, cardTypeId = card.id, CanSynth = false });

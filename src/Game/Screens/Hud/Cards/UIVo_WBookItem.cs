@@ -1,5 +1,6 @@
 using Tessarindel.Engine;
 using Tessarindel.Game.Rules.Enums;
+using Tessarindel.Game.Screens.Kit;
 
 namespace Tessarindel.Game.Screens.Hud.Cards;
 
@@ -12,7 +13,7 @@ public sealed class UIVo_WBookItem
     public string? lvName;
 
     /// <summary>The star level's quality colour, behind the star name.</summary>
-    public Color lvColor = Color.White;
+    public Color lvColor = Theme.AsDrawn;
 
     public int lv;
     public string? iconRes;
