@@ -36,7 +36,7 @@ public static class BingoLayout
         Ui.Icon(header, "CrystalIcon", GameIcons.Get("T/item/2"), Theme.IconSize, Theme.AsDrawn);
         var crystals = Ui.Title(header, "txtCrystals", "0", Theme.Heading, TextAnchor.MiddleLeft);
         crystals.Colour = Theme.Gold;
-        Ui.Ask(crystals.GameObject, new Vector2(160f, Theme.RowHeight));
+        Ui.Ask(crystals.GameObject, new Vector2(0f, Theme.RowHeight));
 
         var offers = Ui.Row(body, "Offers", spacing: Theme.GapLarge, align: TextAnchor.MiddleCenter);
         Ui.Grow(offers, 1f, 1f);

@@ -30,7 +30,7 @@ public static class OfferCard
         Ui.Icon(row, "Icon", GameIcons.Get(icon), AmountIcon, Theme.AsDrawn);
         var value = Ui.Title(row, "txtAmount", amount, Theme.Display, TextAnchor.MiddleLeft);
         value.Colour = Theme.Gold;
-        Ui.Ask(value.GameObject, new Vector2(200f, Theme.Display * 2f));
+        Ui.Ask(value.GameObject, new Vector2(0f, Theme.Display * 2f));
         Ui.Grow(Ui.Spacer(body), 1f, 1f);
         var mark = advert ? Ui.Label(body, "AdMark", ScreenText.Tr("UI_AD_MARK", "广告"), Theme.Small, TextAnchor.MiddleCenter, Theme.Gold) : null;
         var take = Ui.Button(body, "Btn" + name, action, style, new Vector2(Size.X - (Theme.Padding * 2), Theme.ButtonHeight));
