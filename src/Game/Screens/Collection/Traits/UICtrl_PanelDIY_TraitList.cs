@@ -27,7 +27,6 @@ public sealed class UICtrl_PanelDIY_TraitList : UIList<UIVo_TraitList, UIItem_Tr
     public UnitForce force = UnitForce.G1;
 
     private readonly List<Unit_Ship> _ships = new();
-    private readonly List<IFleetShip> _fleet = new();
     private ListItem<UIVo_TraitList>.EvtOnClickItem? _onClick;
 
     private TessarindelMgr? Mgr => warMgr ??= TessarindelMgr.instance;
@@ -57,16 +56,7 @@ public sealed class UICtrl_PanelDIY_TraitList : UIList<UIVo_TraitList, UIItem_Tr
         }
 
         mgr.GetShipsByForce(force, _ships);
-        _fleet.Clear();
-        foreach (var ship in _ships)
-        {
-            if (ship is IFleetShip fleetShip)
-            {
-                _fleet.Add(fleetShip);
-            }
-        }
-
-        ShowTraits(_fleet.Count == 0 ? null : mgr.GetShipsTraitStrList(_fleet));
+        ShowTraits(_ships.Count == 0 ? null : mgr.GetShipsTraitStrList(_ships));
     }
 
     /// <summary>One entry per trait of the designs' trait strings, in order of first appearance before sorting; none clears the list.</summary>
