@@ -3,6 +3,7 @@ using Tessarindel.Engine.Settings;
 using Tessarindel.Game.Flow.Install;
 using Tessarindel.Game.Framework.Save;
 using Tessarindel.Game.Interface.Consent;
+using Tessarindel.Game.Interface.Settings;
 using Tessarindel.Game.Screens.Login;
 
 namespace Tessarindel.App;
@@ -27,5 +28,6 @@ public static class KnownSettings
         GameStart.ScriptedLoginSetting,
         MainScene.SeedSetting,
         UICtrl_PanelLogin.PagesHostSetting,
+        .. SettingLinks.Names,
     ];
 }

@@ -47,6 +47,7 @@ public sealed class ScreensDemo : IDemo
         }
 
         var built = ScreenCatalogue.BuildAll(scene.Screens);
+        GalleryCollection.Add(host, scene.Screens, built);
         // As the login does: every panel initialised once the save is there.
         scene.Canvas.GameObject.AddComponent<UIMgr>().Init();
         if (!built.ContainsKey(host))
@@ -79,6 +80,7 @@ public sealed class ScreensDemo : IDemo
     private static void Play(string host, string mode, Dictionary<string, object> built)
     {
         var bus = EventBus.instance!;
+        GalleryCollection.BeforeOpen(host);
         if (string.Equals(host, UICtrl_PanelBattle.PanelName, StringComparison.OrdinalIgnoreCase))
         {
             bus.broadcast(new U3dMsg(Evts.ExecUrl) { dataStr = "UI://" + host + "/Open?isOnlyMe=1" }, EventBus.DefaultTopic);
@@ -138,6 +140,8 @@ public sealed class ScreensDemo : IDemo
                     break;
             }
         }
+
+        GalleryCollection.AfterOpen(host, mode, built);
     }
 
     /// <summary>Lines of a battle log as the battle's statistics write them.</summary>

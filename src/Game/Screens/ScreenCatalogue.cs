@@ -1,7 +1,12 @@
 using Tessarindel.Engine;
+using Tessarindel.Game.Interface.Settings;
 using Tessarindel.Game.Screens.BattleFinishInfo;
 using Tessarindel.Game.Screens.BattlePanel;
 using Tessarindel.Game.Screens.BattleResult;
+using Tessarindel.Game.Screens.Collection.Bingo;
+using Tessarindel.Game.Screens.Collection.Book;
+using Tessarindel.Game.Screens.Collection.FirstAd;
+using Tessarindel.Game.Screens.Collection.Shop;
 using Tessarindel.Game.Screens.Dig;
 using Tessarindel.Game.Screens.Hud.Comic;
 using Tessarindel.Game.Screens.Hud.Popup;
@@ -30,6 +35,11 @@ public static class ScreenCatalogue
         new(UICtrl_Loading.PanelName, screens => LoadingLayout.Build(screens)),
         new(UICtrl_BattleResult.PanelName, screens => BattleResultLayout.Build(screens)),
         new(UICtrl_BattleInfo.PanelName, screens => BattleFinishInfoLayout.Build(screens)),
+        new(UICtrl_PanelBingo.PanelName, screens => BingoLayout.Build(screens)),
+        new(UICtrl_Shop.PanelName, screens => ShopLayout.Build(screens)),
+        new(UICtrl_FirstAd.PanelName, screens => FirstAdLayout.Build(screens)),
+        new(UICtrl_WBook.PanelName, screens => WBookLayout.Build(screens)),
+        new(UICtrl_Setting.PanelName, screens => SettingLayout.Build(screens)),
         new(UICtrl_Dig.PanelName, screens => DigLayout.Build(screens)),
         new(UICtrl_GetItem.PanelName, screens => GetItemLayout.Build(screens)),
         new(UICtrl_Guide.PanelName, screens => ComicLayout.Build(screens)),

@@ -10,9 +10,12 @@ namespace Tessarindel.Game.Screens.Common;
 /// </summary>
 public static class GameTutorials
 {
-    public static string[] Files => ["MainMenu", "BattleExit"];
+    public static string[] Files => ["MainMenu", "BattleExit", "Collection"];
 
     public static string[] MenuKeys => ["FirstStart", "MainMenu_Choujiang1", "MainMenu_Jiku", "MainMenu_Choujiang10"];
+
+    /// <summary>The card book's merge tutorial and the four that lead from the draw screen or the book into the next level.</summary>
+    public static string[] CollectionKeys => ["MainMenu_HeCheng", "BattleLevel2_Enter", "BattleLevel3_Enter", "BattleLevel4_Enter", "BattleLevel5_Enter"];
 
     public static string[] ExitKeys => ["BattleLevel1_Exit", "BattleLevel2_Exit", "BattleLevel3_Exit", "BattleLevel4_Exit"];
 

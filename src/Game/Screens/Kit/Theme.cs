@@ -132,4 +132,8 @@ public static class Theme
         string.Create(CultureInfo.InvariantCulture, $"{Byte(c.R):X2}{Byte(c.G):X2}{Byte(c.B):X2}");
 
     private static int Byte(float v) => (int)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
+
+    /// <summary>A trait bond's icon once the fleet reaches one of its levels, and before.</summary>
+    public static readonly Color TraitReached = Color.Yellow;
+    public static readonly Color TraitNotReached = Color.White;
 }

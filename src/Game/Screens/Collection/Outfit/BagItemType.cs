@@ -1,0 +1,7 @@
+namespace Tessarindel.Game.Screens.Collection.Outfit;
+
+public enum BagItemType
+{
+    NoEquip = 0,
+    EquipingOnCurrSlot = 1,
+}

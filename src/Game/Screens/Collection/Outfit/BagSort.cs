@@ -1,0 +1,7 @@
+namespace Tessarindel.Game.Screens.Collection.Outfit;
+
+public enum BagSort
+{
+    Star = 0,
+    Name = 1,
+}

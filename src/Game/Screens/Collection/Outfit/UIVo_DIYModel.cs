@@ -1,0 +1,7 @@
+using Tessarindel.Game.Screens.Models;
+
+namespace Tessarindel.Game.Screens.Collection.Outfit;
+
+public sealed class UIVo_DIYModel : UIVo_UIWithCurrShip
+{
+}
