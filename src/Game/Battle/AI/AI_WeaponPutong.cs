@@ -3,6 +3,7 @@ using Tessarindel.Game.Battle.Ships;
 using Tessarindel.Game.Battle.Teams;
 using Tessarindel.Game.Battle.Units;
 using Tessarindel.Game.Battle.Weapons;
+using Tessarindel.Game.Framework.Messages;
 
 namespace Tessarindel.Game.Battle.AI;
 
@@ -31,6 +32,9 @@ public class AI_WeaponPutong : AIBrain
             shipCtrl.RegAI(this);
         }
     }
+
+    // On the bus like every brain, but no message is for it: the controller hands it its targets.
+    public override bool IsMyEvt(Evts evt) => false;
 
     public override void SetForce(UnitForce f)
     {

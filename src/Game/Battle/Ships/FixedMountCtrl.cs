@@ -1,4 +1,6 @@
 using Tessarindel.Engine;
+using Tessarindel.Game.Battle.AI;
+using Tessarindel.Game.Battle.Units;
 using Tessarindel.Game.Battle.Weapons;
 using Tessarindel.Game.Rules.Attributes;
 using Tessarindel.Game.Rules.Enums;
@@ -19,6 +21,7 @@ public sealed class FixedMountCtrl : Behaviour
     public ShipSlot_Model? slot;
 
     private readonly List<IWeaponFromShipSlot> _weapons = new();
+    private readonly List<IUnitComponent> _parts = new();
 
     /// <summary>Points the mount's slot at the ship's current data model and hands it to its weapons.</summary>
     public void Bind(Unit_Ship ship)
@@ -38,5 +41,21 @@ public sealed class FixedMountCtrl : Behaviour
         }
 
         _weapons.Clear();
+
+        // Its parts are bound to the ship as a mounted group's are, so its weapon AI joins the
+        // controller; one already registered there is left as it is (the list takes duplicates).
+        var ctrl = ship.GetComponent<ShipCtrl>();
+        GameObject.GetComponentsInChildren(true, _parts);
+        foreach (var part in _parts)
+        {
+            if (part is AI_WeaponPutong ai && ctrl != null && ctrl.weaponAIs.Contains(ai))
+            {
+                continue;
+            }
+
+            part.SetUnit(ship);
+        }
+
+        _parts.Clear();
     }
 }

@@ -44,6 +44,11 @@ public partial class Unit_Ship
         {
             modelShield.SetActive(true);
             SetModelShieldSize();
+
+            // Hidden again after measuring: the frame update shows it while there are shield
+            // points, and would never hide one a ship without any was left showing.
+            modelShield.SetActive(false);
+            shieldEnable = false;
         }
     }
 

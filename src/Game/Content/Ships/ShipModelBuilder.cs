@@ -51,11 +51,31 @@ public static class ShipModelBuilder
         }
 
         Part(model, "Hull", hull.Build("hull"), new Material(ShadingKind.Lit, Color.White, "ship hull") { Smoothness = 0.55f, RimStrength = 0.45f });
-        Part(model, "Markings", marks.Build("markings"), new Material(ShadingKind.Lit, glow * 0.5f, "ship markings") { EmissionColor = glow, EmissionStrength = 0.9f });
+        Markings(model, marks.Build("markings"), side);
         // The engines take their side's glow material when the ship joins a side.
         Part(model, "Engines", engines.Build("engines"), new Material(ShadingKind.Unlit, glow, "ship engines") { EmissionColor = glow, EmissionStrength = 1.4f })
             .AddComponent<TeamForceCtrl>();
         return model;
+    }
+
+    /// <summary>
+    /// The markings in both sides' colours, one shown: a ship that joins the other side shows the
+    /// other set (the side colouring's alternative objects), so pooled ships change sides cleanly.
+    /// </summary>
+    private static void Markings(GameObject model, Mesh mesh, UnitForce side)
+    {
+        var holder = new GameObject("Markings");
+        holder.Transform.SetParent(model.Transform, false);
+        var player = Part(holder, "G1", mesh, MarkingMaterial(UnitForce.G1));
+        var enemy = Part(holder, "G2", mesh, MarkingMaterial(UnitForce.G2));
+        (side == UnitForce.G1 ? enemy : player).SetActive(false);
+        holder.AddComponent<TeamForceCtrl>().ForceObj = [player, enemy];
+    }
+
+    private static Material MarkingMaterial(UnitForce side)
+    {
+        var glow = ShipPalette.Side(side);
+        return new Material(ShadingKind.Lit, glow * 0.5f, "ship markings") { EmissionColor = glow, EmissionStrength = 0.9f };
     }
 
     private static GameObject Part(GameObject model, string name, Mesh mesh, Material material)

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tessarindel.Engine;
 using Tessarindel.Game.Battle.AI;
 using Tessarindel.Game.Battle.Ships;
@@ -89,6 +88,7 @@ public static class ShipTemplates
         unit.shipType = hull;
         var model = ShipModelBuilder.Build(hull, tech, UnitForce.G1);
         model.Transform.SetParent(root.Transform, false);
+        unit.modelScaler = model.AddComponent<ModelScaler>();
         unit.model = model;
         new GameObject(Cockpit).Transform.SetParent(root.Transform, false);
 
@@ -104,7 +104,7 @@ public static class ShipTemplates
             mover.Enabled = false;
         }
 
-        unit.slotGroupCtrl = ShipMounts.Add(root, hull);
+        unit.slotGroupCtrl = ShipMounts.Add(root, model, hull);
         root.AddComponent<RadarCtrl>();
         if (hull == ShipType.SS)
         {
@@ -123,18 +123,15 @@ public static class ShipTemplates
 
         if (HasSweepBeam(name))
         {
-            Fixed(root, hull, WeaponTemplates.BuildSweepBeam(), AttackType.Laser, 0.02f);
+            Fixed(root, model, hull, WeaponTemplates.BuildSweepBeam(), AttackType.Laser, 0.02f);
         }
 
         if (HasDroneBay(name))
         {
-            Fixed(root, hull, WeaponTemplates.BuildDroneBay(), AttackType.Laser, 0f);
+            Fixed(root, model, hull, WeaponTemplates.BuildDroneBay(), AttackType.Laser, 0f);
         }
 
         ShipEffects.Attach(root, unit, hull);
-
-        // The scaler goes on last, so it records the model with its turrets as built.
-        unit.modelScaler = model.AddComponent<ModelScaler>();
         return root;
     }
 
@@ -155,18 +152,13 @@ public static class ShipTemplates
         orbit.maxSpeed = DroneOrbitSpeed;
     }
 
-    // A built-in weapon sits on the belly of the flagship and the back of the cruiser.
-    private static void Fixed(GameObject root, ShipType hull, GameObject group, AttackType attackType, float attackK)
+    // A built-in weapon sits under the flagship's keel, or on the cruiser's back behind its mounts.
+    private static void Fixed(GameObject root, GameObject model, ShipType hull, GameObject group, AttackType attackType, float attackK)
     {
         var mount = new GameObject(FixedMount);
         mount.Transform.SetParent(root.Transform, false);
-        mount.Transform.LocalPosition = hull == ShipType.FS ? new Vector3(0f, -34f, -40f) : new Vector3(0f, 11f, -30f);
-        mount.Transform.LocalScale = new Vector3(hull == ShipType.FS ? 4f : 2f);
-        if (hull == ShipType.FS)
-        {
-            mount.Transform.LocalRotation = Rotation.Euler(0f, 0f, 180f);
-        }
-
+        ShipMounts.Place(mount, model, hull, hull == ShipType.FS ? new ShipMounts.Point(0f, -0.1f, true) : new ShipMounts.Point(0f, -0.2f, false),
+            hull == ShipType.FS ? 9f : 3f);
         var fixedMount = mount.AddComponent<FixedMountCtrl>();
         fixedMount.attackType = attackType;
         fixedMount.attackK = attackK;
