@@ -54,7 +54,7 @@ public sealed partial class TessarindelMgr
 
     /// <summary>
     /// Rebuilds the player's saved layout as ships, in plan order, each at the best star the bag
-    /// holds of its design.
+    /// holds of its design, turned for battle with interpolation off.
     /// </summary>
     public Unit_Ship[] Editor_CreatePlayerFleetByLastFleetCfg()
     {
@@ -66,6 +66,8 @@ public sealed partial class TessarindelMgr
             var lv = GetMaxLvInBag(War, Player.id, entry.shipId);
             var ship = CreateGamerShip(entry.shipId, UnitForce.G1, entry.pos, lv);
             ship.SetForce(UnitForce.G1);
+            ShipCreateHelper.SetDirectBattle(ship);
+            ShipCreateHelper.RigidbodyInterpolateBattle(ship);
             ships[i] = ship;
         }
 

@@ -45,28 +45,33 @@ public abstract class FacadeWorld : BattleWorld
     /// ship, and a pool of plain weapon groups under the name of each design's initial weapon,
     /// so spawning by design fits real weapon slots.
     /// </summary>
-    protected void BuildDesignPools(int size, params string[] shipIds)
+    protected void BuildDesignPools(int size, params string[] shipIds) => BuildDesignPools(size, shipIds, []);
+
+    /// <summary>The same, with pools of plain weapon groups under further weapon names too.</summary>
+    protected void BuildDesignPools(int size, string[] shipIds, string[] weapons)
     {
         Resources.RegisterTemplate(GamerShipPool, GamerShipTemplate);
         var pools = new List<PoolCfg>();
         foreach (var id in shipIds)
         {
             pools.Add(new PoolCfg { name = Mgr.GetShipInfoById(id).prefabName, size = size, path = "Assets/Resources/" + GamerShipPool + ".prefab" });
-            var weapon = Mgr.warService.GetInitWeaponSlotByShipId(id).prefabName;
-            if (!pools.Exists(p => p.name == weapon))
-            {
-                pools.Add(new PoolCfg { name = weapon, size = 3 * size, path = "Assets/Resources/" + GroupPool + ".prefab" });
-            }
+        }
+
+        foreach (var weapon in shipIds.Select(id => Mgr.warService.GetInitWeaponSlotByShipId(id).prefabName).Concat(weapons).Distinct())
+        {
+            pools.Add(new PoolCfg { name = weapon, size = 3 * size * shipIds.Length, path = "Assets/Resources/" + GroupPool + ".prefab" });
         }
 
         BuildPools(pools.ToArray(), null);
     }
 
-    private static GameObject GamerShipTemplate()
+    private static GameObject GamerShipTemplate() => Mounted(UnitTemplate<Unit_Ship>("gamer ship"));
+
+    /// <summary>The ship with three weapon mounts under a slot group, as a design's template carries them.</summary>
+    protected static GameObject Mounted(GameObject ship)
     {
-        var root = UnitTemplate<Unit_Ship>("gamer ship");
         var mounts = new GameObject("slots");
-        mounts.Transform.SetParent(root.Transform, false);
+        mounts.Transform.SetParent(ship.Transform, false);
         var group = mounts.AddComponent<SlotGroupCtrl>();
         group.slots = new SlotCtrl?[3];
         for (var i = 0; i < group.slots.Length; i++)
@@ -76,7 +81,7 @@ public abstract class FacadeWorld : BattleWorld
             group.slots[i] = mount.AddComponent<SlotCtrl>();
         }
 
-        return root;
+        return ship;
     }
 
     public override void Dispose()

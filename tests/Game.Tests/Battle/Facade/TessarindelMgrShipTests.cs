@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tessarindel.Engine;
 using Tessarindel.Game.Battle.Ships;
 using Tessarindel.Game.Battle.Teams;
 using Tessarindel.Game.Framework.Messages;
@@ -107,10 +108,23 @@ public sealed class TessarindelMgrShipTests : FacadeWorld
         };
         Mgr.warService.SaveCurrFleetCfg(WarId, PlayerId, plan);
 
+        // Both pooled ships last served the sandbox, turned away and interpolated.
+        for (var i = 0; i < 2; i++)
+        {
+            var old = Mgr.CreateGamerShip(_flagship.id, UnitForce.G1, new Vector3(i * 30, 0, 50), 1);
+            ShipCreateHelper.SetDirectSandBox(old);
+            ShipCreateHelper.RigidbodyInterpolateSandBox(old);
+        }
+
+        Mgr.ClearAllUnits();
+        Step(3);
+
         var fleet = Mgr.Editor_CreatePlayerFleetByLastFleetCfg();
 
         Assert.Equal(plan.Select(p => p.pos), fleet.Select(s => s.Transform.Position));
         Assert.All(fleet, s => Assert.Equal(UnitForce.G1, s.GetForce()));
+        Assert.All(fleet, s => Assert.True(Vector3.Distance(Vector3.UnitZ, s.Transform.Forward) < 1e-4f));
+        Assert.All(fleet, s => Assert.Equal(RigidbodyInterpolation.None, s.GetComponent<Rigidbody>()!.Interpolation));
         Assert.Equal(fleet, Mgr.GetPlayerShips());
     }
 
