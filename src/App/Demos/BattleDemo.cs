@@ -15,8 +15,8 @@ namespace Tessarindel.App.Demos;
 /// </summary>
 public sealed class BattleDemo : IDemo
 {
-    public static readonly Vector3 CameraAt = new(0f, 2300f, -2300f);
-    public static readonly Vector3 LookAt = new(0f, 0f, 250f);
+    public static readonly Vector3 CameraAt = new(0f, 2700f, -3300f);
+    public static readonly Vector3 LookAt = new(0f, 0f, -250f);
 
     public string Name => "battle";
 

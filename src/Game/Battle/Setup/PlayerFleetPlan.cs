@@ -14,7 +14,7 @@ public sealed class PlayerFleetPlan
 {
     // Generated enemies are spawned at the origin before they are spread, so the player's
     // front row keeps clear of a flagship's length from it.
-    public const float FrontZ = -600f;
+    public const float FrontZ = -500f;
 
     private PlayerFleetPlan(List<ShipCfgVo> designs, List<(ShipCfgVo Design, Vector3 Pos)> ships)
     {
