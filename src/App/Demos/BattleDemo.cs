@@ -18,9 +18,12 @@ public sealed class BattleDemo : IDemo
     public static readonly Vector3 CameraAt = new(0f, 2700f, -3300f);
     public static readonly Vector3 LookAt = new(0f, 0f, -250f);
 
+    /// <summary>How many war seconds pass per second of the window (1 by default, up to 8): a battle opens slowly.</summary>
+    public const string SpeedSetting = "battleSpeed";
+
     public string Name => "battle";
 
-    public string Summary => "a seeded battle of about thirty ships a side under the fleet brain, from an overview camera (--set seed=N)";
+    public string Summary => "a seeded battle of about thirty ships a side under the fleet brain, from an overview camera (--set seed=N, battleSpeed=X)";
 
     public void Build(World world)
     {
@@ -41,6 +44,8 @@ public sealed class BattleDemo : IDemo
         cam.NearClipPlane = 5f;
         cam.FarClipPlane = 9000f;
 
+        var speed = float.TryParse(settings?.Get(SpeedSetting), NumberStyles.Float, CultureInfo.InvariantCulture, out var x) ? x : 1f;
+        Time.TimeScale = Math.Clamp(speed, 0.1f, 8f);
         BattleBuilder.Build(new BattleSetup { Seed = seed });
     }
 }

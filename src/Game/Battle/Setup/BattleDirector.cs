@@ -157,6 +157,7 @@ public sealed class BattleDirector : Behaviour
             ship.GetComponent<ShipCtrl>()?.AIRun(true);
         }
 
+        LogUtils.Log(TAG, string.Format(System.Globalization.CultureInfo.InvariantCulture, "the fight starts: {0} against {1} ships", Mgr.GetPlayerShipsCount(), Mgr.GetEnemyShipsCount()));
         MsgHelperFunc.BroadcastLevelStart();
         Brain.StartCtrl();
         _nextBigSkill = WarTimer.Now + _setup.BigSkillEvery;
@@ -171,6 +172,10 @@ public sealed class BattleDirector : Behaviour
         }
 
         FightFrames++;
+        if (FightFrames % 100 == 0)
+        {
+            LogUtils.Log(TAG, string.Format(System.Globalization.CultureInfo.InvariantCulture, "fight frame {0}: war time {1:F1}, time scale {2}, {3} against {4} ships", FightFrames, WarTimer.Now, Time.TimeScale, Mgr.GetPlayerShipsCount(), Mgr.GetEnemyShipsCount()));
+        }
         Clock!.OnIng(Time.RealtimeSinceStartup);
         if (Finished)
         {
