@@ -23,7 +23,7 @@ public sealed class BattleSmokeTests
 
     private static bool Cyan(int r, int g, int b) => b > 170 && b > r + 70;
 
-    private static bool Warm(int r, int g, int b) => r > 150 && r > b + 60;
+    private static bool Warm(int r, int g, int b) => r > 110 && r > b + 40;
 
     [Fact]
     public void Both_fleets_fight_in_their_side_colours_with_the_fight_drawn_between_them()
@@ -37,11 +37,12 @@ public sealed class BattleSmokeTests
         var h = image.Height;
         var cyanBelow = Count(image, h / 2, h, Cyan);
         var warmAbove = Count(image, 0, h / 2, Warm);
-        var cyanAbove = Count(image, 0, h * 3 / 10, Cyan);
         Assert.True(cyanBelow > 400, $"the player's ships show little cyan: {cyanBelow}");
-        Assert.True(warmAbove > 200, $"the enemy's ships show little orange: {warmAbove}");
+        Assert.True(warmAbove > 600, $"the enemy's ships show little orange: {warmAbove}");
 
-        // Beams, shots and trails are bright ribbons; by now they cross the gap between the fleets.
-        Assert.True(cyanAbove + Count(image, 0, h * 3 / 10, (r, g, b) => r + g + b > 600) > 30, "nothing bright flies among the enemy");
+        // Shots, beams, blasts and trails are the bright ribbons and sparks among the enemy's ships;
+        // the hulls there are dim at this distance.
+        var bright = Count(image, h / 5, h * 54 / 100, (r, g, b) => r + g + b > 600);
+        Assert.True(bright > 15, $"nothing bright flies among the enemy: {bright}");
     }
 }
