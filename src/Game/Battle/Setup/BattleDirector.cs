@@ -28,8 +28,6 @@ public sealed class BattleDirector : Behaviour
     public const string TAG = "BattleDirector";
     public const float EndCheckCooldown = 2f;
 
-    private static readonly SkillId[] BigSkills = [SkillId.SkillBig_Hedan, SkillId.SkillBig_Zhupao, SkillId.SkillBig_chongzhuang];
-
     private readonly List<Unit_Ship> _scratch = new();
     private BattleSetup _setup = new();
     private PoolCfg[] _pools = [];
@@ -172,7 +170,7 @@ public sealed class BattleDirector : Behaviour
         }
 
         FightFrames++;
-        if (FightFrames % 100 == 0)
+        if (Utils.isEditor && FightFrames % 600 == 0)
         {
             LogUtils.Log(TAG, string.Format(System.Globalization.CultureInfo.InvariantCulture, "fight frame {0}: war time {1:F1}, time scale {2}, {3} against {4} ships", FightFrames, WarTimer.Now, Time.TimeScale, Mgr.GetPlayerShipsCount(), Mgr.GetEnemyShipsCount()));
         }
@@ -224,12 +222,20 @@ public sealed class BattleDirector : Behaviour
 
             if (nearest != null)
             {
-                ship.TiggerSkill(BigSkills[_bigSkillTurn++ % BigSkills.Length], nearest, true);
+                ship.TiggerSkill(BigSkill(_bigSkillTurn++), nearest, true);
             }
 
             return;
         }
     }
+
+    /// <summary>The flagships' three big skills in turn: warhead, main shell, water drop.</summary>
+    private static SkillId BigSkill(int turn) => (turn % 3) switch
+    {
+        0 => SkillId.SkillBig_Hedan,
+        1 => SkillId.SkillBig_Zhupao,
+        _ => SkillId.SkillBig_chongzhuang,
+    };
 
     private void Finish(BattleResult result)
     {
