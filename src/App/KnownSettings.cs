@@ -23,6 +23,7 @@ public static class KnownSettings
         ScreensDemo.LanguageSetting,
         ScreensDemo.ModeSetting,
         BattleDemo.SpeedSetting,
+        WeaponsDemo.FreezeSetting,
         WindowSize.Setting,
         GameStart.ScriptedLoginSetting,
         MainScene.SeedSetting,

@@ -7,7 +7,10 @@ namespace Tessarindel.Game.Battle.Effects;
 /// The warp slide-in: each time the ship comes into play its model starts
 /// <see cref="initialDistance"/> units behind its place and eases in, a quarter of the way
 /// per quarter second, snapping home once less than two units remain. The ship's shield stays
-/// hidden while <see cref="running"/>.
+/// hidden while <see cref="running"/>. The model is sent back on the first frame after the
+/// enable rather than in it: a ship is measured for its collider and shield as it is set up,
+/// which for a copy made when its pool grows comes after the enable, and a model already 2000
+/// units away would put the collider there.
 /// </summary>
 public sealed class ShipModelWarp : Behaviour
 {
@@ -16,17 +19,25 @@ public sealed class ShipModelWarp : Behaviour
     public float initialDistance = 2000f;
     public Vector3 originalLocalPosition;
     public bool running;
+    private bool _sendBack;
 
     protected override void Awake() => originalLocalPosition = Transform.LocalPosition;
 
     protected override void OnEnable()
     {
-        Transform.LocalPosition -= new Vector3(0f, 0f, 1f) * initialDistance;
+        _sendBack = true;
         running = true;
     }
 
     protected override void Update()
     {
+        if (_sendBack)
+        {
+            _sendBack = false;
+            Transform.LocalPosition -= new Vector3(0f, 0f, 1f) * initialDistance;
+            return;
+        }
+
         if (!running)
         {
             return;
@@ -47,5 +58,6 @@ public sealed class ShipModelWarp : Behaviour
     {
         Transform.LocalPosition = originalLocalPosition;
         running = false;
+        _sendBack = false;
     }
 }

@@ -29,8 +29,8 @@ public static class EffectTemplates
     private static GameObject BuildHit()
     {
         var root = EffectLooks.Root(Hit, 1f);
-        EffectLooks.Flash(root, new Color(1f, 0.9f, 0.7f), 8f, 34f, 0.16f);
-        EffectLooks.Sparks(root, 14, new Color(1f, 0.45f, 0.1f), 40f, 130f, 1.6f, 0.45f);
+        EffectLooks.Flash(root, new Color(1f, 0.9f, 0.7f), 24f, 90f, 0.18f);
+        EffectLooks.Sparks(root, 14, new Color(1f, 0.45f, 0.1f), 90f, 260f, 4f, 0.45f);
         return root;
     }
 
@@ -38,9 +38,9 @@ public static class EffectTemplates
     private static GameObject BuildExplosionS()
     {
         var root = EffectLooks.Root(ExplosionS, 2f);
-        EffectLooks.Flash(root, new Color(1f, 0.85f, 0.6f), 30f, 150f, 0.35f);
-        EffectLooks.Fireballs(root, "Fire", 16, 0f, 6f, 18f, 42f, 30f, 1.1f);
-        EffectLooks.Sparks(root, 36, new Color(1f, 0.4f, 0.08f), 70f, 200f, 2.4f, 0.8f);
+        EffectLooks.Flash(root, new Color(1f, 0.85f, 0.6f), 70f, 300f, 0.4f);
+        EffectLooks.Fireballs(root, "Fire", 16, 0f, 12f, 40f, 90f, 60f, 1.1f);
+        EffectLooks.Sparks(root, 36, new Color(1f, 0.4f, 0.08f), 140f, 400f, 5f, 0.8f);
         return root;
     }
 
@@ -49,10 +49,10 @@ public static class EffectTemplates
     private static GameObject BuildExplosionL()
     {
         var root = EffectLooks.Root(ExplosionL, 3f);
-        EffectLooks.Flash(root, new Color(1f, 0.88f, 0.7f), 90f, 520f, 0.7f);
-        EffectLooks.Fireballs(root, "Fire", 28, 0f, 25f, 55f, 130f, 70f, 1.6f);
-        EffectLooks.Fireballs(root, "Secondary", 18, 0.3f, 70f, 40f, 95f, 45f, 1.3f);
-        EffectLooks.Sparks(root, 80, new Color(1f, 0.45f, 0.12f), 150f, 420f, 4f, 1.2f);
+        EffectLooks.Flash(root, new Color(1f, 0.88f, 0.7f), 160f, 900f, 0.7f);
+        EffectLooks.Fireballs(root, "Fire", 28, 0f, 40f, 100f, 230f, 120f, 1.6f);
+        EffectLooks.Fireballs(root, "Secondary", 18, 0.3f, 110f, 70f, 160f, 80f, 1.3f);
+        EffectLooks.Sparks(root, 80, new Color(1f, 0.45f, 0.12f), 250f, 700f, 8f, 1.2f);
         return root;
     }
 
@@ -60,12 +60,12 @@ public static class EffectTemplates
     private static GameObject BuildLevelUp()
     {
         var root = EffectLooks.Root(LevelUp, 2f);
-        EffectLooks.Flash(root, new Color(1f, 0.85f, 0.35f), 40f, 120f, 0.6f);
+        EffectLooks.Flash(root, new Color(1f, 0.85f, 0.35f), 80f, 240f, 0.6f);
         var glitter = EffectLooks.Burst(root, "Glitter", 40, 0f, 0.9f, 1.6f);
-        glitter.ShapeRadius = 40f;
+        glitter.ShapeRadius = 70f;
         (glitter.StartSpeedMin, glitter.StartSpeedMax) = (4f, 14f);
-        (glitter.StartSizeMin, glitter.StartSizeMax) = (3f, 7f);
-        glitter.VelocityOverLifetime = new System.Numerics.Vector3(0f, 45f, 0f);
+        (glitter.StartSizeMin, glitter.StartSizeMax) = (8f, 16f);
+        glitter.VelocityOverLifetime = new System.Numerics.Vector3(0f, 90f, 0f);
         glitter.StartColor = new Color(1f, 0.9f, 0.45f);
         glitter.ColorOverLifetime = Gradient.FromTo(Color.White, new Color(1f, 0.7f, 0.2f, 0f));
         return root;

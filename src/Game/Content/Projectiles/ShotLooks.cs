@@ -25,13 +25,13 @@ public static class ShotLooks
 
     public static Look For(string name) => name switch
     {
-        "Zd_Kinetic" => new(6f, 1.6f, 0.12f, 0f, 0f, EffectTemplates.Hit, null),
-        "Zd_Rail" => new(9f, 2.4f, 0.3f, 0f, 0f, EffectTemplates.Hit, ShipFeedback.HullHit),
-        "Zd_Missile" => new(5f, 1.8f, 0.5f, 0.8f, 5f, EffectTemplates.ExplosionS, ShipFeedback.BoomSmall),
-        "Zd_Torpedo" => new(9f, 3f, 0.8f, 1.6f, 9f, EffectTemplates.ExplosionL, ShipFeedback.BoomLarge),
-        "Zd_ZhuPao" => new(24f, 7f, 0.3f, 0f, 0f, EffectTemplates.ExplosionS, ShipFeedback.BoomSmall),
-        "Zd_HeDan" => new(18f, 4f, 1f, 3f, 14f, EffectTemplates.ExplosionL, ShipFeedback.BoomLarge),
-        "Zd_Shuidi" => new(0f, 1.2f, 0.4f, 0f, 0f, EffectTemplates.Hit, null),
+        "Zd_Kinetic" => new(34f, 7f, 0.3f, 0f, 0f, EffectTemplates.Hit, null),
+        "Zd_Rail" => new(46f, 10f, 0.45f, 0f, 0f, EffectTemplates.Hit, ShipFeedback.HullHit),
+        "Zd_Missile" => new(30f, 7f, 0.8f, 2.5f, 14f, EffectTemplates.ExplosionS, ShipFeedback.BoomSmall),
+        "Zd_Torpedo" => new(44f, 12f, 1.2f, 4.5f, 26f, EffectTemplates.ExplosionL, ShipFeedback.BoomLarge),
+        "Zd_ZhuPao" => new(90f, 24f, 0.5f, 0f, 0f, EffectTemplates.ExplosionS, ShipFeedback.BoomSmall),
+        "Zd_HeDan" => new(80f, 16f, 1.5f, 8f, 36f, EffectTemplates.ExplosionL, ShipFeedback.BoomLarge),
+        "Zd_Shuidi" => new(0f, 5f, 0.6f, 0f, 0f, EffectTemplates.Hit, null),
         _ => new(5f, 1.5f, 0.2f, 0f, 0f, EffectTemplates.Hit, null),
     };
 
@@ -50,7 +50,7 @@ public static class ShotLooks
         if (name == "Zd_Shuidi")
         {
             // The water drop: a flawless mirror-bright tear, pointed along its flight.
-            var drop = Part(model, "Drop", new MeshBuilder().AddEllipsoid(Vector3.Zero, Quaternion.Identity, new Vector3(2.2f, 2.2f, 6f), 24, 12).Build("drop"),
+            var drop = Part(model, "Drop", new MeshBuilder().AddEllipsoid(Vector3.Zero, Quaternion.Identity, new Vector3(7f, 7f, 19f), 24, 12).Build("drop"),
                 new Material(ShadingKind.Lit, new Color(0.85f, 0.88f, 0.95f), "water drop") { Smoothness = 0.97f, RimStrength = 0.9f, EmissionColor = new Color(0.5f, 0.6f, 0.8f), EmissionStrength = 0.35f });
             drop.Transform.LocalPosition = Vector3.Zero;
         }

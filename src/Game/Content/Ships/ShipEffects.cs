@@ -13,8 +13,9 @@ namespace Tessarindel.Game.Content.Ships;
 /// <summary>
 /// The looks a ship template carries beyond its model: engine flames that stretch with speed,
 /// the warp slide-in, the fly-by streaks, a ramming glow on escorts, sensor rings round
-/// flagships, and the ship's feedback table. Ribbons and rings are drawn in world widths, so
-/// those are given at the ship's fitted size (build size × the hull's model factor).
+/// flagships, and the ship's feedback table. Flame ribbons follow their nozzle's size through
+/// <see cref="RibbonWidth"/>; they start at the ship's fitted size (build size × the hull's
+/// model factor). Rings keep a world width.
 /// </summary>
 public static class ShipEffects
 {
@@ -84,8 +85,8 @@ public static class ShipEffects
         var nozzle = Child(model, Nozzle, at);
         var ctrl = nozzle.AddComponent<NozzleCtrl>();
         ctrl.maxSpeedThreshold = hull is ShipType.FS or ShipType.B ? 40f : 20f;
-        Tint(Ribbon(nozzle, "Flame", radius * 4.5f, radius * 2f * fitted).GameObject, 1f);
-        Ribbon(nozzle, "Core", radius * 2.4f, radius * 1.1f * fitted).ColorGradient = Gradient.FromTo(new Color(1f, 0.97f, 0.9f), Color.Clear);
+        Tint(Ribbon(nozzle, "Flame", radius * 4.5f, radius * 2f, fitted).GameObject, 1f);
+        Ribbon(nozzle, "Core", radius * 2.4f, radius * 1.1f, fitted).ColorGradient = Gradient.FromTo(new Color(1f, 0.97f, 0.9f), Color.Clear);
         var glow = Child(nozzle, "Glow", Vector3.Zero);
         var quad = glow.AddComponent<BillboardRenderer>();
         quad.SharedMaterial = new Material(ShadingKind.Additive, Color.White, "nozzle glow");
@@ -93,7 +94,7 @@ public static class ShipEffects
         Tint(glow, 0.9f);
     }
 
-    private static LineRenderer Ribbon(GameObject nozzle, string name, float length, float width)
+    private static LineRenderer Ribbon(GameObject nozzle, string name, float length, float width, float fitted)
     {
         var obj = Child(nozzle, name, Vector3.Zero);
         var line = obj.AddComponent<LineRenderer>();
@@ -103,7 +104,8 @@ public static class ShipEffects
         line.SetPosition(0, Vector3.Zero);
         line.SetPosition(1, new Vector3(0f, 0f, -length));
         line.WidthCurve = AnimationCurve.Linear(0f, 1f, 1f, 0.1f);
-        line.WidthMultiplier = width;
+        line.WidthMultiplier = width * fitted;
+        obj.AddComponent<RibbonWidth>().width = width;
         return line;
     }
 

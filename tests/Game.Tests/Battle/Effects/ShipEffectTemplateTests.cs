@@ -68,6 +68,7 @@ public sealed class ShipEffectTemplateTests : BattleWorld
         var warp = ship.model!.GetComponent<ShipModelWarp>()!;
 
         Assert.True(warp.running);
+        Step();
         Assert.Equal(-2000f, warp.Transform.LocalPosition.Z, 3);
         Step(40);
         Assert.False(warp.running);
@@ -75,6 +76,30 @@ public sealed class ShipEffectTemplateTests : BattleWorld
 
         var flame = ship.model!.GetComponentInChildren<SideTint>(true)!;
         Assert.Equal(flame.g2, flame.GetComponent<Engine.Rendering.LineRenderer>()!.StartColor);
+    }
+
+    [Fact]
+    public void Flame_ribbons_keep_in_step_with_the_ship_s_size()
+    {
+        var ship = Spawn("ship_0_1_2", UnitForce.G1);
+        Step();
+        var flame = ship.model!.GetComponentsInChildren<RibbonWidth>(true).First(r => r.GameObject.Name == "Flame");
+        var line = flame.GetComponent<Engine.Rendering.LineRenderer>()!;
+        var full = line.WidthMultiplier;
+        Assert.Equal(flame.width * flame.Transform.LossyScale.X, full, 3);
+
+        ship.Transform.LocalScale = new Vector3(0.1f);
+        Step();
+        Assert.Equal(full * 0.1f, line.WidthMultiplier, 3);
+    }
+
+    [Fact]
+    public void Copies_made_when_a_pool_grows_are_measured_with_their_model_at_home()
+    {
+        // Two in the pool: the third and fourth are made on the spot, switched on as they are made.
+        var ships = Enumerable.Range(0, 4).Select(i => Spawn("ship_0_1_1", UnitForce.G2, new Vector3(i * 500, 0, 1000))).ToList();
+
+        Assert.All(ships, s => Assert.True(s.GetComponent<Engine.BoxCollider>()!.Center.Length() < 50f, s.GetComponent<Engine.BoxCollider>()!.Center.ToString()));
     }
 
     [Theory]

@@ -18,14 +18,16 @@ public sealed class ShipModelWarpTests : BattleWorld
         return warp;
     }
 
-    // Each 1/16 s frame closes a quarter of what is left, so 2000 × 0.75^n remains: 2.006 after
-    // 24 frames (still sliding), 1.5 after 25, which is under 2 and snaps home.
+    // The first frame sends the model back; each 1/16 s frame after it closes a quarter of what is
+    // left, so 2000 × 0.75^n remains: 2.006 after 24 (still sliding), 1.5 after 25, which is
+    // under 2 and snaps home.
     [Theory]
-    [InlineData(0, -2000f, true)]
-    [InlineData(1, -1500f, true)]
-    [InlineData(4, -632.8125f, true)]
-    [InlineData(24, -2.0063f, true)]
-    [InlineData(25, 0f, false)]
+    [InlineData(0, 0f, true)]
+    [InlineData(1, -2000f, true)]
+    [InlineData(2, -1500f, true)]
+    [InlineData(5, -632.8125f, true)]
+    [InlineData(25, -2.0063f, true)]
+    [InlineData(26, 0f, false)]
     [InlineData(40, 0f, false)]
     public void A_ship_coming_into_play_shows_its_model_2000_behind_and_slides_it_home(int frames, float z, bool running)
     {
@@ -49,6 +51,7 @@ public sealed class ShipModelWarpTests : BattleWorld
         Assert.False(warp.running);
 
         ship.SetActive(true);
+        Step();
         Assert.Equal(new Vector3(0f, 0f, -1995f), warp.Transform.LocalPosition);
         Assert.True(warp.running);
         Assert.Equal(new Vector3(0f, 0f, 5f), warp.originalLocalPosition);
