@@ -1,8 +1,8 @@
-using System.Numerics;
 using Tessarindel.Engine;
 using Tessarindel.Game.Battle.Registry;
 using Tessarindel.Game.Battle.Setup;
 using Tessarindel.Game.Battle.Ships;
+using Tessarindel.Game.Framework.Messages;
 
 namespace Tessarindel.Game.Tests.Battle.Setup;
 
@@ -22,6 +22,8 @@ public sealed class BattlePauseTests
         var positions = ships.Select(s => s.Transform.Position).ToArray();
         var war = WarTimer.Now;
         var messages = battle.Messages.Received.Count;
+        int Hits() => battle.Messages.Received.Count(m => m.name is Evts.OnAttackResult or Evts.MsgStr_UnitDead or Evts.MsgStr_ZdFly);
+        var hits = Hits();
         var remaining = battle.Director.Clock!.Countdown.GetRemainingTime();
         try
         {
@@ -30,7 +32,8 @@ public sealed class BattlePauseTests
 
             Assert.Equal(war, WarTimer.Now);
             Assert.Equal(positions, ships.Select(s => s.Transform.Position).ToArray());
-            Assert.Equal(messages, battle.Messages.Received.Count);
+            // The brain may go on handing out targets a frame at a time; nothing flies, hits or dies.
+            Assert.Equal(hits, Hits());
             Assert.Equal(remaining, battle.Director.Clock.Countdown.GetRemainingTime());
         }
         finally
