@@ -92,7 +92,7 @@ public abstract class BattleWorld : InterfaceWorld
     }
 
     /// <summary>A unit object as the game's templates carry it: buff holder, body, sphere collider, a model child.</summary>
-    private static GameObject UnitTemplate<T>(string name) where T : IUnit3D, new()
+    protected static GameObject UnitTemplate<T>(string name) where T : IUnit3D, new()
     {
         var root = new GameObject(name);
         root.AddComponent<Bufferable>();

@@ -31,6 +31,7 @@ public sealed partial class TessarindelMgr
 
     public string[] GetTraitByShipType(ShipType type) => warService.GetTraitByShipType(type);
 
+    /// <summary>Enemy ships by hull type that the level table gives the level; the enemy generation reads it.</summary>
     public OrderedDictionary<ShipType, int> GetShipCountByLevelCfg(int levelIndex) => warService.GetShipCountByLevelCfg(levelIndex);
 
     /// <summary>Stores the kept summary as the player's last winning fleet; the next enemies are generated against it.</summary>

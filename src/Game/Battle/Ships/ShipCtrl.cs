@@ -216,9 +216,10 @@ public partial class ShipCtrl : IEvtMonoBehaviour
 
                 break;
             case Evts.ShipAction_AttemptCollideTarget:
-                if (ReferenceEquals(msg.dataObj_1, unit))
+                // The ramming order carries the target's transform; an object is taken as well.
+                if (ReferenceEquals(msg.dataObj_1, unit) && ((msg.dataObj_0 as Transform)?.GameObject ?? msg.dataObj_0 as GameObject) is { } target)
                 {
-                    AttemptCollideTarget((GameObject)msg.dataObj_0!);
+                    AttemptCollideTarget(target);
                 }
 
                 break;

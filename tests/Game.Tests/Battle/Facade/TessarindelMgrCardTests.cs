@@ -1,7 +1,11 @@
+using Tessarindel.Engine.Diagnostics;
 using Tessarindel.Game.Framework.Messages;
 using Tessarindel.Game.Framework.Save;
+using Tessarindel.Game.Framework.Util;
+using Tessarindel.Game.Rules.Cards;
 using Tessarindel.Game.Rules.Enums;
 using Tessarindel.Game.Rules.Tuning;
+using Tessarindel.Game.Tests.Framework;
 
 namespace Tessarindel.Game.Tests.Battle.Facade;
 
@@ -81,6 +85,36 @@ public sealed class TessarindelMgrCardTests : FacadeWorld
         }
 
         Assert.Equal(10, Mgr.GetLootLuckInfo(PlayerId).tryCount);
+    }
+
+    [Fact]
+    public void A_draw_runs_pick_bag_luck_then_one_save_and_the_stored_bag_has_the_final_stars()
+    {
+        using var log = new LogCapture();
+        Utils.isEditorOverride = true;
+        var due = Rules.Luck.GetLuckCfg(LuckLevel.SSR).accumulateCount;
+        Rules.Luck.SaveTryCount(WarId, PlayerId, due);
+        var saves = Store.SaveCount;
+
+        var cards = Mgr.OpenLoot(PlayerId, 10);
+
+        // The services' own log lines spy the order: the pick, the pity of the luck pass (which
+        // needs the cards already in the bag), then the facade's one save.
+        var lines = log.Texts(LogType.Info).ToList();
+        var picked = lines.FindIndex(t => t.Contains("抽卡数:10", StringComparison.Ordinal));
+        var pity = lines.FindIndex(t => t.Contains("保底生效!!!", StringComparison.Ordinal));
+        var saved = lines.FindIndex(t => t.EndsWith("Save...", StringComparison.Ordinal));
+        Assert.True(picked >= 0 && picked < pity && pity < saved, string.Join(" / ", lines));
+        Assert.Single(lines, t => t.EndsWith("Save...", StringComparison.Ordinal));
+        Assert.Equal(saves + 1, Store.SaveCount);
+        Assert.Contains(cards, c => c.star == 5);
+
+        Rules.Boot();
+        Mgr.warService = Rules.Service;
+        Mgr.lootSerivce = Rules.Loot;
+        var stored = Mgr.GetCardsFromBag(PlayerId, CardType.Ship, false);
+        Assert.All(cards, c => Assert.Equal(c.star, Assert.Single(stored, s => s.id == c.id).star));
+        Assert.True(Mgr.GetLootLuckInfo(PlayerId).tryCount < due + 10);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tessarindel.Game.Battle.Facade;
 using Tessarindel.Game.Battle.Ships;
 using Tessarindel.Game.Battle.Ships.Movers;
 using Tessarindel.Game.Battle.Teams;
@@ -82,6 +83,11 @@ public sealed class ShipCtrlTests : BattleWorld
         ctrl.OnEvt(new U3dMsg { name = Evts.ShipAction_AttemptCollideTarget, dataObj_0 = other.GameObject, dataObj_1 = ship });
         Assert.Same(ctrl.mTargetCollisionAttemptControler, Assert.Single(On(ctrl)));
         Assert.Same(other.GameObject, ctrl.mTargetCollisionAttemptControler!.target);
+
+        // As the fleet brain raises it: the target's transform.
+        ctrl.EnableMover(null);
+        MsgHelperFunc.BroadcastAttemptCollision(ship, other);
+        Assert.Same(ctrl.mTargetCollisionAttemptControler, Assert.Single(On(ctrl)));
     }
 
     [Theory]

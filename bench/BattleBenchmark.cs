@@ -1,0 +1,87 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using Tessarindel.Engine;
+using Tessarindel.Engine.Audio;
+using Tessarindel.Game.Battle.Setup;
+using Tessarindel.Game.Content;
+
+namespace Tessarindel.Bench;
+
+/// <summary>
+/// A whole seeded battle headless at 1/60 s frames, as the tests and the demo build it, for 120
+/// war seconds or to its end. Prints one line:
+/// "battle ships=60 seed=N winner=G1 frames=F sim_s=S wall_s=W speedup=X alloc_per_frame_bytes=B gen0=C log_hash=H"
+/// (frames and times of the fight itself; B the mean bytes allocated per frame after a second
+/// of warm-up; C the gen-0 collections during the fight; H the hash of the battle log text).
+/// Options: --ships N (60), --seed N (1).
+/// </summary>
+public sealed class BattleBenchmark : IBenchmark
+{
+    public const float Dt = 1f / 60f;
+    public const int WarmFrames = 60;
+
+    public string Name => "battle";
+
+    public int Run(string[] args)
+    {
+        var ships = Option(args, "--ships", BattleSetup.DefaultShips);
+        var seed = Option(args, "--seed", 1);
+        if (ships < 2)
+        {
+            Console.Error.WriteLine("battle: --ships at least 2");
+            return 2;
+        }
+
+        Resources.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
+        using var world = new World(headless: true);
+        GameContent.Register(world);
+        AudioEngine.Attach(world, new SilentAudioDevice(() => 0));
+        var director = BattleBuilder.Build(new BattleSetup { Seed = seed, Ships = ships });
+        const int setupLimit = 60 * 60;
+        for (var i = 0; i < setupLimit && !director.Fighting && !director.Finished; i++)
+        {
+            world.Tick(Dt);
+        }
+
+        if (!director.Fighting)
+        {
+            Console.Error.WriteLine("battle: the battle did not start" + (director.Failure is { } e ? ": " + e.Message : string.Empty));
+            return 1;
+        }
+
+        var limit = (int)(120f / Dt) + WarmFrames;
+        var gen0 = GC.CollectionCount(0);
+        var clock = Stopwatch.StartNew();
+        long warmBytes = 0;
+        var warmFrames = 0;
+        var frames = 0;
+        while (!director.Finished && frames < limit)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            world.Tick(Dt);
+            frames++;
+            if (frames > WarmFrames)
+            {
+                warmBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                warmFrames++;
+            }
+        }
+
+        clock.Stop();
+        var collections = GC.CollectionCount(0) - gen0;
+        var simSeconds = frames * Dt;
+        var wall = clock.Elapsed.TotalSeconds;
+        var hash = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(director.LogText())))[..16].ToLowerInvariant();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"battle ships={ships} seed={seed} winner={director.Winner} frames={frames} sim_s={simSeconds:F1} wall_s={wall:F2} speedup={simSeconds / wall:F1} alloc_per_frame_bytes={(warmFrames == 0 ? 0 : warmBytes / (double)warmFrames):F0} gen0={collections} log_hash={hash}"));
+        return 0;
+    }
+
+    private static int Option(string[] args, string name, int fallback)
+    {
+        var i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : fallback;
+    }
+}
