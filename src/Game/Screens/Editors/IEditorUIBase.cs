@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tessarindel.Engine;
 using Tessarindel.Engine.Injection;
 using Tessarindel.Game.Battle.Facade;
 using Tessarindel.Game.Battle.Ships;
@@ -24,6 +25,9 @@ public abstract class IEditorUIBase : UIIniterWithModel<UIVo_FleetEditor>
 
     [Inject] public TessarindelMgr? warMgr;
 
+    /// <summary>The game's seeded source, for the positions of automatic deployment.</summary>
+    [Inject] public RandomSource? random;
+
     public ShipWillCreate? SelectShip;
 
     public Action? onGameStart;
@@ -34,6 +38,8 @@ public abstract class IEditorUIBase : UIIniterWithModel<UIVo_FleetEditor>
     /// body would come too late.
     /// </summary>
     public Stack<Unit_Ship> createdShipsStack = new();
+
+    protected RandomSource Random => random ?? throw new InvalidOperationException("The fleet editor has no random source; the game's bindings give it one.");
 
     protected TessarindelMgr Mgr => warMgr ?? TessarindelMgr.instance
         ?? throw new InvalidOperationException("The fleet editor has no TessarindelMgr.");
