@@ -44,6 +44,21 @@ public abstract class IEditorUIBase : UIIniterWithModel<UIVo_FleetEditor>
     protected TessarindelMgr Mgr => warMgr ?? TessarindelMgr.instance
         ?? throw new InvalidOperationException("The fleet editor has no TessarindelMgr.");
 
+    /// <summary>The picker's choice becomes the ship the next placement creates.</summary>
+    public override void OnEvt(U3dMsg msg)
+    {
+        base.OnEvt(msg);
+        if (msg.name == Evts.SelectShipId2Create && msg.dataObj_0 is string shipId)
+        {
+            SelectShip = new ShipWillCreate
+            {
+                shipId = shipId,
+                cardInstanceId = msg.dataObj_1 as string ?? string.Empty,
+                lv = msg.dataObj_2 is int lv ? lv : 1,
+            };
+        }
+    }
+
     /// <summary>
     /// Places one ship of the chosen design for the side when the side's budget still holds its
     /// cost (exactly full is accepted). A refusal for scale is announced only when asked, so an

@@ -60,7 +60,7 @@ public abstract class FleetAutoDeploy
         var kept = new List<CardInstanceTO>();
         foreach (var card in oldList)
         {
-            if (TryCfg(mgr, card) is { } cfg && ShipFilter.Matches(cfg, t, a, s))
+            if (ShipFilter.TryCfg(mgr, card.cardTypeId) is { } cfg && ShipFilter.Matches(cfg, t, a, s))
             {
                 kept.Add(card);
             }
@@ -261,18 +261,6 @@ public abstract class FleetAutoDeploy
     protected int Cost(ShipCfgVo cfg) => Mgr.GetScaleByShipType(cfg.shipType);
 
     protected void Count(ShipType type) => deployedTypeCount[type] = deployedTypeCount.GetValueOrDefault(type) + 1;
-
-    private static ShipCfgVo? TryCfg(TessarindelMgr mgr, CardInstanceTO card)
-    {
-        try
-        {
-            return mgr.GetShipInfoByCardTypeId(card.cardTypeId);
-        }
-        catch (KeyNotFoundException)
-        {
-            return null;
-        }
-    }
 
     private readonly record struct Keyed(CardInstanceTO Card, ShipCfgVo Cfg);
 

@@ -1,3 +1,4 @@
+using Tessarindel.Game.Battle.Facade;
 using Tessarindel.Game.Rules.Catalogue;
 using Tessarindel.Game.Rules.Enums;
 
@@ -10,4 +11,17 @@ public static class ShipFilter
 
     public static bool Matches(ShipCfgVo cfg, TechType t, AttackType a, ShipType s) =>
         ((int)t == Any || t == cfg.techType) && ((int)a == Any || a == cfg.attackType) && ((int)s == Any || s == cfg.shipType);
+
+    /// <summary>The card type's design, or null when the tables have none (such a card is left out).</summary>
+    public static ShipCfgVo? TryCfg(TessarindelMgr mgr, string cardTypeId)
+    {
+        try
+        {
+            return mgr.GetShipInfoByCardTypeId(cardTypeId);
+        }
+        catch (KeyNotFoundException)
+        {
+            return null;
+        }
+    }
 }
