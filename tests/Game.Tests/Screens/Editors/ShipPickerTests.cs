@@ -1,11 +1,11 @@
 using System.Numerics;
-using Tessarindel.Engine;
 using Tessarindel.Engine.UI;
 using Tessarindel.Game.Battle.Teams;
 using Tessarindel.Game.Framework.Messages;
 using Tessarindel.Game.Rules.Cards;
 using Tessarindel.Game.Rules.Enums;
 using Tessarindel.Game.Screens.Editors.Picker;
+using Tessarindel.Game.Screens.Kit;
 
 namespace Tessarindel.Game.Tests.Screens.Editors;
 
@@ -122,10 +122,10 @@ public sealed class ShipPickerTests : EditorWorld
         Assert.Equal(new[] { "ship_0_1_1" }, Entries().Select(e => e.shipId));
         Assert.Equal("ship_0_1_1", Editor.SelectShip!.shipId);
         Text Label(string name) => _filter.Transform.Find(name)!.GetComponentInChildren<Text>()!;
-        Assert.Equal((UICtrl_ShipFiltter.HighLight, FontStyle.Bold), (Label("Ship_1").Colour, Label("Ship_1").FontStyle));
-        Assert.Equal((Color.White, FontStyle.Normal), (Label("Ship_99").Colour, Label("Ship_99").FontStyle));
+        Assert.Equal((Theme.FilterOn, FontStyle.Bold), (Label("Ship_1").Colour, Label("Ship_1").FontStyle));
+        Assert.Equal((Theme.FilterOff, FontStyle.Normal), (Label("Ship_99").Colour, Label("Ship_99").FontStyle));
         // the tech filter is still "any", so only its own "all" button would light; this one is GuMu
-        Assert.Equal(Color.White, Label("Tech_0").Colour);
+        Assert.Equal(Theme.FilterOff, Label("Tech_0").Colour);
     }
 
     [Fact]

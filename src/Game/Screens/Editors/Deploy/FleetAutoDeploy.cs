@@ -71,9 +71,10 @@ public abstract class FleetAutoDeploy
 
     /// <summary>
     /// The whole run for the filter values. With no card passing it the player is told and the
-    /// run ends without <paramref name="onDone"/>. The chosen ship is given back afterwards.
+    /// run ends without <paramref name="onDone"/>, running <paramref name="onNoCard"/> instead.
+    /// The chosen ship is given back afterwards.
     /// </summary>
-    public IEnumerator Run(TechType t, AttackType a, ShipType s, Action? onDone)
+    public IEnumerator Run(TechType t, AttackType a, ShipType s, Action? onDone, Action? onNoCard = null)
     {
         currentScale = 0;
         var mgr = Mgr;
@@ -82,6 +83,7 @@ public abstract class FleetAutoDeploy
         if (cards.Count == 0)
         {
             MsgHelperFunc.Broadcast_ShowDig(NoCardText, null);
+            onNoCard?.Invoke();
             yield break;
         }
 

@@ -1,7 +1,7 @@
-using Tessarindel.Engine;
 using Tessarindel.Engine.UI;
 using Tessarindel.Game.Interface.Panels;
 using Tessarindel.Game.Rules.Enums;
+using Tessarindel.Game.Screens.Kit;
 
 namespace Tessarindel.Game.Screens.Editors.Picker;
 
@@ -11,8 +11,6 @@ namespace Tessarindel.Game.Screens.Editors.Picker;
 /// </summary>
 public sealed class UICtrl_ShipFiltter : UIIniter
 {
-    public static readonly Color HighLight = new(1f, 0.92156863f, 0.015686275f, 1f);
-
     public Action? OnChange;
     public TechType t = TechType.None;
     public AttackType a = AttackType.None;
@@ -66,7 +64,7 @@ public sealed class UICtrl_ShipFiltter : UIIniter
             }
 
             var on = current == id.value;
-            text.Colour = on ? HighLight : Color.White;
+            text.Colour = on ? Theme.FilterOn : Theme.FilterOff;
             text.FontStyle = on ? FontStyle.Bold : FontStyle.Normal;
         }
     }

@@ -15,7 +15,7 @@ public sealed class UIVo_ShipCanSelectItem
     public ShipType shipType;
     public bool isSelect;
     public string lvName = string.Empty;
-    public Color lvColor = Color.White;
+    public Color lvColor;
     public int lv;
     public int scale;
     public bool isInBattle;
