@@ -3,6 +3,10 @@ using Tessarindel.Engine.Audio;
 using Tessarindel.Engine.Rendering;
 using Tessarindel.Engine.Settings;
 using Tessarindel.Game.Battle.Facade;
+using Tessarindel.Game.Battle.Feedback;
+using Tessarindel.Game.Battle.Fleet.Brain;
+using Tessarindel.Game.Battle.Fleet.Generation;
+using Tessarindel.Game.Battle.Setup;
 using Tessarindel.Game.Flow.Energy;
 using Tessarindel.Game.Flow.Fsm;
 using Tessarindel.Game.Flow.Scene;
@@ -10,6 +14,7 @@ using Tessarindel.Game.Framework.Config;
 using Tessarindel.Game.Framework.Localization;
 using Tessarindel.Game.Framework.Runners;
 using Tessarindel.Game.Framework.Util;
+using Tessarindel.Game.Interface.Sound;
 using Tessarindel.Game.Platform;
 using Tessarindel.Game.Screens;
 using Tessarindel.Game.Screens.Common;
@@ -60,6 +65,21 @@ public static class MainScene
         }
     }
 
+    /// <summary>
+    /// The battlefield's own pieces: the level brain (inactive until the fleet editor wakes it),
+    /// the enemy generator in front of the player's fleet, and the battle's sound groups.
+    /// </summary>
+    private static void AddBattleParts(TessarindelMgr facade, SoundMgr sound)
+    {
+        var brain = new GameObject("GodBrain");
+        brain.SetActive(false);
+        brain.AddComponent<GodBrain>();
+        var army = new GameObject("ArmyCreator").AddComponent<ArmyCreator>();
+        army.Transform.Position = BattleBuilder.EnemyCentre;
+        army.warMgr = facade;
+        BattleSoundGroups.AddTo(sound);
+    }
+
     public static Parts Build(GameConfig? tables = null)
     {
         var screens = ScreenScene.Build();
@@ -80,7 +100,8 @@ public static class MainScene
         var fsmMgr = ctrl.AddComponent<T_FsmMgr>();
         var gameMgr = ctrl.AddComponent<GameMgr>();
         // The scene's facade, through which the screens read the rules and the living ships.
-        ctrl.AddComponent<TessarindelMgr>();
+        var facade = ctrl.AddComponent<TessarindelMgr>();
+        AddBattleParts(facade, screens.Sound);
 
         var installerObject = new GameObject("GameInstaller");
         var installer = installerObject.AddComponent<GameInstaller>();
