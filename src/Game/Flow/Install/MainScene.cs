@@ -6,6 +6,7 @@ using Tessarindel.Game.Battle.Facade;
 using Tessarindel.Game.Battle.Feedback;
 using Tessarindel.Game.Battle.Fleet.Brain;
 using Tessarindel.Game.Battle.Fleet.Generation;
+using Tessarindel.Game.Battle.Registry;
 using Tessarindel.Game.Battle.Setup;
 using Tessarindel.Game.Flow.Energy;
 using Tessarindel.Game.Flow.Fsm;
@@ -109,7 +110,10 @@ public static class MainScene
         installer.uiCtrl = screens.Canvas.GameObject;
         var clock = World.Current.Clock;
         var seed = World.Current.TryGetService<EngineSettings>()?.Get(SeedSetting);
-        installer.InstallBindings(new RandomSource(GameInstaller.SeedFor(seed, clock)), clock, tables);
+        var seedValue = GameInstaller.SeedFor(seed, clock);
+        // The battles draw from their own seeded streams, so a fight replays from the same seed.
+        BattleRandom.Use(seedValue);
+        installer.InstallBindings(new RandomSource(seedValue), clock, tables);
         return new Parts(installer, ctrl, fsmMgr, gameMgr, screens);
     }
 }
