@@ -28,6 +28,11 @@ public static class GameStart
             world.AddSystem(new LoginWhenAsked());
         }
 
+        if (world.TryGetService<EngineSettings>()?.GetBool(ScriptedBattle.Setting) == true)
+        {
+            world.AddSystem(new ScriptedBattle());
+        }
+
         world.Scenes.LoadScene(SplashLayout.SceneName);
     }
 

@@ -27,6 +27,7 @@ public static class KnownSettings
         WeaponsDemo.FreezeSetting,
         WindowSize.Setting,
         GameStart.ScriptedLoginSetting,
+        ScriptedBattle.Setting,
         MainScene.SeedSetting,
         UICtrl_PanelLogin.PagesHostSetting,
         .. SettingLinks.Names,
