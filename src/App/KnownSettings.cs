@@ -22,6 +22,7 @@ public static class KnownSettings
         ScreensDemo.ScreenSetting,
         ScreensDemo.LanguageSetting,
         ScreensDemo.ModeSetting,
+        SceneryDemo.BackdropSetting,
         WindowSize.Setting,
         GameStart.ScriptedLoginSetting,
         MainScene.SeedSetting,
