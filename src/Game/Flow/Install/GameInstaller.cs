@@ -4,6 +4,7 @@ using Tessarindel.Engine.Injection;
 using Tessarindel.Game.Flow.Energy;
 using Tessarindel.Game.Flow.Fsm;
 using Tessarindel.Game.Flow.Scene;
+using Tessarindel.Game.Flow.Scenery;
 using Tessarindel.Game.Flow.States;
 using Tessarindel.Game.Framework.Config;
 using Tessarindel.Game.Framework.Util;
@@ -55,11 +56,15 @@ public sealed class GameInstaller : Behaviour
         var fsmMgr = BindMonoInSense<T_FsmMgr>(container, ctrl);
         var gameMgr = BindMonoInSense<GameMgr>(container, ctrl);
         var sound = BindMonoInSense<SoundMgr>(container, ctrl);
+        var showcase = BindMonoInSense<ShipsScenesMgr>(container, ctrl);
+        var spaceScenes = BindMonoInSense<SpaceScenesMgr>(container, ctrl);
 
         container.Inject(uiMgr);
         container.Inject(fsmMgr);
         container.Inject(gameMgr);
         container.Inject(sound);
+        container.Inject(spaceScenes);
+        container.Inject(showcase);
 
         // Every domain exists before the login initialises them all.
         foreach (var domain in DomainTypes)

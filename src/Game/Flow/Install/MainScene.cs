@@ -1,10 +1,10 @@
 using Tessarindel.Engine;
-using Tessarindel.Engine.Audio;
-using Tessarindel.Engine.Rendering;
 using Tessarindel.Engine.Settings;
+using Tessarindel.Game.Flow.Cameras;
 using Tessarindel.Game.Flow.Energy;
 using Tessarindel.Game.Flow.Fsm;
 using Tessarindel.Game.Flow.Scene;
+using Tessarindel.Game.Flow.Scenery;
 using Tessarindel.Game.Framework.Config;
 using Tessarindel.Game.Framework.Localization;
 using Tessarindel.Game.Framework.Runners;
@@ -16,7 +16,7 @@ using Tessarindel.Game.Screens.Kit;
 namespace Tessarindel.Game.Flow.Install;
 
 /// <summary>
-/// Scene "Main", built in code: the screen services, the camera, the runners and the
+/// Scene "Main", built in code: the screen services, the cameras and backdrops, the runners and the
 /// localisation, the desktop platform set, the managers' object (inactive until the installer
 /// is done) and the installer. A failed installation is kept as the run's failure, and the
 /// game quits instead of standing still on an empty scene.
@@ -62,9 +62,8 @@ public static class MainScene
         var screens = ScreenScene.Build();
         // Every screen in the frame the scene is made, so the router knows them when it starts.
         ScreenCatalogue.BuildAll(screens.Screens);
-        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cameraObject.AddComponent<Camera>();
-        cameraObject.AddComponent<AudioListener>();
+        CameraRig.Build();
+        SceneryRig.Build();
         new GameObject("ActionRunner").AddComponent<ActionRunner>();
         new GameObject("LocalizationManager").AddComponent<LocalizationManager>();
         DesktopPlatformSet.Add();
@@ -74,6 +73,8 @@ public static class MainScene
         ctrl.SetActive(false);
         var fsmMgr = ctrl.AddComponent<T_FsmMgr>();
         var gameMgr = ctrl.AddComponent<GameMgr>();
+        ctrl.AddComponent<ShipsScenesMgr>().shipsScenesCfgs = Showcase.Build();
+        ctrl.AddComponent<SpaceScenesMgr>();
 
         var installerObject = new GameObject("GameInstaller");
         var installer = installerObject.AddComponent<GameInstaller>();

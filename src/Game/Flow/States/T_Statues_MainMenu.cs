@@ -2,6 +2,7 @@ using Tessarindel.Engine;
 using Tessarindel.Engine.Injection;
 using Tessarindel.Game.Flow.Energy;
 using Tessarindel.Game.Flow.Fsm;
+using Tessarindel.Game.Flow.Scenery;
 using Tessarindel.Game.Framework.Config;
 using Tessarindel.Game.Framework.Fsm;
 using Tessarindel.Game.Framework.Messages;
@@ -57,6 +58,7 @@ public sealed class T_Statues_MainMenu : GameStatus
 
     public override FsmMsg<FsmEvt>? OnEnter(FsmEnumStatus from, FsmEvt evt, EvtParam? evtParams, FSM<FsmEnumStatus, FsmEvt> fsm)
     {
+        FlowScenery.SetBG(TAG, Backdrops.Tadmor);
         StartGame();
         GiftCodeService.LoadData(GameConfig.curr?.innerCDK, GetUserId4CDK());
         OnceService.LoadData();
