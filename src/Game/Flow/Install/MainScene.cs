@@ -1,6 +1,7 @@
 using Tessarindel.Engine;
 using Tessarindel.Engine.Settings;
 using Tessarindel.Game.Flow.Cameras;
+using Tessarindel.Game.Flow.DevConsole;
 using Tessarindel.Game.Flow.Energy;
 using Tessarindel.Game.Flow.Fsm;
 using Tessarindel.Game.Flow.Scene;
@@ -67,6 +68,10 @@ public static class MainScene
         new GameObject("ActionRunner").AddComponent<ActionRunner>();
         new GameObject("LocalizationManager").AddComponent<LocalizationManager>();
         DesktopPlatformSet.Add();
+        if (World.Current.TryGetService<EngineSettings>()?.IsDevelopment == true)
+        {
+            ConsoleLayout.Build();
+        }
 
         screens.Canvas.GameObject.AddComponent<UIMgr>();
         var ctrl = new GameObject("Ctrl");
