@@ -4,6 +4,7 @@ using Tessarindel.Game.Battle.Ships.Movers;
 using Tessarindel.Game.Battle.Teams;
 using Tessarindel.Game.Battle.Units;
 using Tessarindel.Game.Content.Templates;
+using Tessarindel.Game.Flow.Cockpit;
 using Tessarindel.Game.Rules.Enums;
 
 namespace Tessarindel.Game.Content.Ships;
@@ -72,7 +73,9 @@ public static class ShipTemplates
         model.Transform.SetParent(root.Transform, false);
         unit.modelScaler = model.AddComponent<ModelScaler>();
         unit.model = model;
-        new GameObject(Cockpit).Transform.SetParent(root.Transform, false);
+        var cockpit = new GameObject(Cockpit);
+        cockpit.Transform.SetParent(root.Transform, false);
+        CockpitFitter.Fit(cockpit, hull, ShipHull.GetLenByShipType(hull));
 
         Behaviour[] movers =
         [

@@ -58,7 +58,7 @@ public static class Backdrops
         ],
         Fields:
         [
-            new(new Vector3(0f, -3000f, 7000f), AsteroidPosType.Shape, 130, 0f, new Vector3(26000f, 1600f, 5000f), 30f, 260f, new(0.26f, 0.3f, 0.29f)),
+            new(new Vector3(0f, -3600f, 13000f), AsteroidPosType.Shape, 130, 0f, new Vector3(26000f, 1600f, 5000f), 30f, 260f, new(0.26f, 0.3f, 0.29f)),
             new(new Vector3(8000f, 1200f, -6000f), AsteroidPosType.Ball, 60, 2400f, Vector3.Zero, 30f, 180f, new(0.3f, 0.33f, 0.31f)),
         ]);
 }
