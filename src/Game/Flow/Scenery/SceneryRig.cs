@@ -12,6 +12,8 @@ public static class SceneryRig
         foreach (var name in Backdrops.Names)
         {
             var set = SpaceBackdrop.Build(Backdrops.For(name), root.Transform);
+            // Hidden until picked, so the one shown lights the scene with its own sun.
+            set.SetActive(false);
             cfgs.Add(new PlantCfg { name = name, obj = set });
         }
 
