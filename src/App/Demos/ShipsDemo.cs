@@ -1,26 +1,35 @@
 using System.Numerics;
 using Tessarindel.Engine;
 using Tessarindel.Engine.Rendering;
+using Tessarindel.Game.Battle.Ships;
 using Tessarindel.Game.Battle.Teams;
 using Tessarindel.Game.Content.Ships;
-using Tessarindel.Game.Rules.Enums;
+using Tessarindel.Game.Content.Weapons;
 
 namespace Tessarindel.App.Demos;
 
 /// <summary>
 /// The twelve ship designs and the drone in both side colours, at their true relative sizes:
 /// the player's fleet above, facing right, the enemy below, facing left. Rows from the back:
-/// flagships, cruisers, escorts and the drone.
+/// flagships, cruisers, escorts and the drone. Each is its pool template, sized to its hull as a
+/// ship is when taken, with a weapon on every mount, then shown at a tenth of its size.
 /// </summary>
 public sealed class ShipsDemo : IDemo
 {
-    /// <summary>(tech, hull) of the designs, flagships first.</summary>
-    private static readonly (int Tech, ShipType Hull)[][] Rows =
+    /// <summary>The designs, flagships first.</summary>
+    private static readonly string[][] Rows =
     [
-        [(0, ShipType.FS), (1, ShipType.FS), (2, ShipType.FS)],
-        [(0, ShipType.B), (1, ShipType.B), (2, ShipType.B), (3, ShipType.B)],
-        [(0, ShipType.M), (1, ShipType.M), (2, ShipType.M), (3, ShipType.M), (3, ShipType.M), (0, ShipType.SS)],
+        ["ship_0_2_0", "ship_1_1_0", "ship_2_3_0"],
+        ["ship_0_1_1", "ship_1_2_1", "ship_2_2_1", "ship_3_1_1"],
+        ["ship_0_1_2", "ship_1_3_2", "ship_2_3_2", "ship_3_2_2", "ship_3_3_2", ShipTemplates.Drone],
     ];
+
+    /// <summary>What the mounts show, in turn.</summary>
+    private static readonly string[] MountWeapons =
+        ["Railgun", "LaserLance", "MissileLauncher", "KineticCannon", "TorpedoLauncher", "LaserGunAutoLock"];
+
+    /// <summary>A sized ship is at its hull length; the scene is laid out at a tenth of it.</summary>
+    private const float ShowScale = 0.1f;
 
     public string Name => "ships";
 
@@ -55,16 +64,33 @@ public sealed class ShipsDemo : IDemo
             var spacing = r switch { 0 => 58f, 1 => 30f, _ => 19f };
             for (var i = 0; i < row.Length; i++)
             {
-                var (tech, hull) = row[i];
-                var model = ShipModelBuilder.Build(hull, tech, side);
-                model.Name = $"{side} {hull} {tech}";
+                var ship = Show(row[i], side);
                 var x = (i - ((row.Length - 1) * 0.5f)) * spacing;
-                model.Transform.Position = new Vector3(x, 0f, z);
+                ship.Transform.Position = new Vector3(x, 0f, z);
                 // Seen three-quarters on, nose to the right for the player and to the left for the enemy.
-                model.Transform.Rotation = Rotation.Euler(0f, towardZ > 0 ? 60f : -120f, 0f);
+                ship.Transform.Rotation = Rotation.Euler(0f, towardZ > 0 ? 60f : -120f, 0f);
             }
 
             z -= towardZ * rowGap[r];
         }
+    }
+
+    /// <summary>The design's template on the side, fitted to its hull, every mount holding a weapon group.</summary>
+    private static GameObject Show(string id, UnitForce side)
+    {
+        var ship = EngineObject.Instantiate(Resources.Load<GameObject>(ShipTemplates.Prefix + id)!);
+        ship.Name = $"{side} {id}";
+        var unit = ship.GetComponent<Unit_Ship>()!;
+        unit.InitView();
+        var mounts = ship.GetComponentInChildren<SlotGroupCtrl>(true)!.slots;
+        for (var i = 0; i < mounts.Length; i++)
+        {
+            var group = EngineObject.Instantiate(Resources.Load<GameObject>(WeaponTemplates.Prefix + MountWeapons[i % MountWeapons.Length])!);
+            group.Transform.SetParent(mounts[i]!.Transform, false);
+        }
+
+        unit.SetForce(side);
+        ship.Transform.LocalScale = new Vector3(ShowScale);
+        return ship;
     }
 }

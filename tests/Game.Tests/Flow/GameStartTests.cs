@@ -16,6 +16,7 @@ using Tessarindel.Game.Framework.Messages;
 using Tessarindel.Game.Framework.Save;
 using Tessarindel.Game.Interface.Consent;
 using Tessarindel.Game.Rules.Services;
+using Tessarindel.Game.Screens.Dig;
 using Tessarindel.Game.Tests.Framework;
 using Tessarindel.Game.Tests.Rules.Data;
 
@@ -256,46 +257,110 @@ public sealed class GameStartTests : IDisposable
         bus.broadcast(msg, EventBus.GlobalTopic);
     }
 
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void An_unreadable_save_is_kept_aside_untouched_and_the_set_up_stops(bool tamperCheck)
+    public enum Damage
+    {
+        CheckValue,
+        Document,
+        WarTableText,
+        WarTableRecord,
+    }
+
+    /// <summary>Stores a save damaged in one way and returns its stored text and check value.</summary>
+    private (string Text, string Check) StoreDamaged(Damage damage)
     {
         var valueKey = PlayerDB.ValueKey("PlayerData", PlayerData.SaveKey);
         PlayerDB.playerID = T_Statues_Login.PlayerId;
-        if (tamperCheck)
+        const string warDoc = "{{\"userId\":\"Editor\",\"currLevel\":3,\"WarId\":\"w1\",\"slotDb\":{{\"w1\":{{\"LevelDomainRepository\":{0}}}}}}}";
+        switch (damage)
         {
-            PlayerDB.Save("PlayerData", PlayerData.SaveKey, "{\"userId\":\"Editor\",\"currLevel\":3}");
-            _prefs.SetString(valueKey, "{\"userId\":\"Editor\",\"currLevel\":4}");
-        }
-        else
-        {
-            PlayerDB.Save("PlayerData", PlayerData.SaveKey, "{\"slotDb\": not json");
+            case Damage.CheckValue:
+                PlayerDB.Save("PlayerData", PlayerData.SaveKey, "{\"userId\":\"Editor\",\"currLevel\":3}");
+                _prefs.SetString(valueKey, "{\"userId\":\"Editor\",\"currLevel\":4}");
+                break;
+            case Damage.Document:
+                PlayerDB.Save("PlayerData", PlayerData.SaveKey, "{\"slotDb\": not json");
+                break;
+            case Damage.WarTableText:
+                PlayerDB.Save("PlayerData", PlayerData.SaveKey, string.Format(System.Globalization.CultureInfo.InvariantCulture, warDoc, "\"{entities: broken\""));
+                break;
+            case Damage.WarTableRecord:
+                PlayerDB.Save("PlayerData", PlayerData.SaveKey, string.Format(System.Globalization.CultureInfo.InvariantCulture, warDoc, "\"{\\\"entities\\\":{\\\"a\\\":null}}\""));
+                break;
         }
 
-        var stored = _prefs.GetString(valueKey);
-        var check = _prefs.GetString(PlayerDB.CheckKey("PlayerData", PlayerData.SaveKey));
-        var folder = Directory.CreateTempSubdirectory("tessarindel-save-copy-");
-        try
-        {
-            var parts = MainScene.Build();
-            parts.FsmMgr.statusLogin!.SaveCopyFolder = folder.FullName;
-            var dialogs = new List<string?>();
-            EventBus.instance!.AddEvtListener(new Listener(msg => { if (msg.name == Evts.MsgStr_UI_Dig) { dialogs.Add(msg.dataStr); } }), EventBus.DefaultTopic);
-            RunUntil(() => parts.FsmMgr.GetCurrStatus() == FsmEnumStatus.Login, 600);
+        return (_prefs.GetString(valueKey), _prefs.GetString(PlayerDB.CheckKey("PlayerData", PlayerData.SaveKey)));
+    }
 
+    [Theory]
+    [InlineData(Damage.CheckValue)]
+    [InlineData(Damage.Document)]
+    [InlineData(Damage.WarTableText)]
+    [InlineData(Damage.WarTableRecord)]
+    public void An_unreadable_save_is_kept_aside_untouched_and_the_player_is_asked_to_start_afresh_or_quit(Damage damage)
+    {
+        var valueKey = PlayerDB.ValueKey("PlayerData", PlayerData.SaveKey);
+        var (stored, check) = StoreDamaged(damage);
+        AtLoginKeepingCopiesIn((folder, parts) =>
+        {
             PressLogin();
             RunFrames(30);
             PressLogin();
             RunFrames(5);
 
             Assert.Equal(FsmEnumStatus.Login, parts.FsmMgr.GetCurrStatus());
-            Assert.Null(PlayerData.curr);
             Assert.Equal(stored, _prefs.GetString(valueKey));
-            Assert.Equal([UnreadableSave.Message], dialogs);
+            Assert.Equal(check, _prefs.GetString(PlayerDB.CheckKey("PlayerData", PlayerData.SaveKey)));
             var copy = Assert.Single(folder.GetFiles(UnreadableSave.FilePrefix + "*.txt"));
             Assert.Equal(valueKey + "\n" + stored + "\n" + check + "\n", File.ReadAllText(copy.FullName));
             Assert.Equal(UnreadableSave.FilePrefix + "20260501T120000Z.txt", copy.Name);
+
+            // The message box answers although the panels were never initialised.
+            var box = GameObject.FindObjectOfType<UICtrl_Dig>(includeInactive: true)!;
+            Assert.True(box.GameObject.ActiveInHierarchy);
+            Assert.Equal(UnreadableSave.Message, box.txtMsg!.Content);
+            Assert.Equal(T_Statues_Login.FreshStartText, box.txtL!.Content);
+            Assert.Equal(T_Statues_Login.QuitText, box.txtR!.Content);
+            Assert.DoesNotContain(_log.Entries, e => e.Type == LogType.Exception);
+
+            box.OnCustomL();
+            RunUntil(() => parts.FsmMgr.GetCurrStatus() == FsmEnumStatus.MainMenu, 600);
+            Assert.Equal(1000, PlayerData.curr!.bag[ItemID.Gold]);
+            Assert.Single(folder.GetFiles(UnreadableSave.FilePrefix + "*.txt"));
+            Assert.NotEqual(stored, _prefs.GetString(valueKey));
+        });
+    }
+
+    [Fact]
+    public void Quitting_from_the_unreadable_save_box_writes_nothing()
+    {
+        var (stored, check) = StoreDamaged(Damage.WarTableRecord);
+        AtLoginKeepingCopiesIn((_, parts) =>
+        {
+            PressLogin();
+            var box = GameObject.FindObjectOfType<UICtrl_Dig>(includeInactive: true)!;
+            RunUntil(() => box.GameObject.ActiveInHierarchy, 600);
+
+            box.OnCustomR();
+            parts.FsmMgr.OnQuitting();
+
+            Assert.True(_world.QuitRequested);
+            Assert.Equal(stored, _prefs.GetString(PlayerDB.ValueKey("PlayerData", PlayerData.SaveKey)));
+            Assert.Equal(check, _prefs.GetString(PlayerDB.CheckKey("PlayerData", PlayerData.SaveKey)));
+            Assert.False(_prefs.HasKey(PowerUp.LAST_PLAY_TIME_KEY));
+            Assert.False(_prefs.HasKey(Tessarindel.Game.Interface.Settings.SettingDataService.PrefKey));
+        });
+    }
+
+    /// <summary>Builds the scene with unreadable saves copied into a temporary folder and runs it to the login.</summary>
+    private void AtLoginKeepingCopiesIn(Action<DirectoryInfo, MainScene.Parts> then)
+    {
+        var folder = Directory.CreateTempSubdirectory("tessarindel-save-copy-");
+        try
+        {
+            var parts = MainScene.Build();
+            parts.FsmMgr.statusLogin!.SaveCopyFolder = folder.FullName;
+            RunUntil(() => parts.FsmMgr.GetCurrStatus() == FsmEnumStatus.Login, 600);
+            then(folder, parts);
         }
         finally
         {

@@ -15,11 +15,11 @@ public sealed class RadarCtrl : AIBrain
     {
     }
 
-    public void OnAIStatusChange(int status)
+    public override void OnAIStatusChange(int status)
     {
     }
 
-    public void OnStatusUpdate(int status)
+    public override void OnStatusUpdate(int status)
     {
     }
 

@@ -5,7 +5,6 @@ using Tessarindel.Game.Battle.Ships;
 using Tessarindel.Game.Battle.Targeting;
 using Tessarindel.Game.Battle.Teams;
 using Tessarindel.Game.Battle.Units;
-using Tessarindel.Game.Battle.Weapons;
 using Tessarindel.Game.Interface.Sound;
 
 namespace Tessarindel.Game.Battle.Projectiles;
@@ -136,7 +135,7 @@ public class Unit_Rocket : Unit_Zd
             }
 
             var distance = Vector3.Distance(ship.Transform.Position, Transform.Position);
-            WeaponDamage.HitBy(ship, src as Unit_Ship, this, k * FalloffAt(distance));
+            ship.HitBy(src, fromSlot, Transform.Position, k * FalloffAt(distance), hitForce, deadWait);
             last = ship;
         }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tessarindel.Engine;
 using Tessarindel.Engine.Rendering;
 using Tessarindel.Game.Battle.Registry;
+using Tessarindel.Game.Battle.Ships;
 using Tessarindel.Game.Battle.Units;
 using Tessarindel.Game.Framework.Messages;
 using Tessarindel.Game.Rules.ShipModel;
@@ -13,7 +14,7 @@ namespace Tessarindel.Game.Battle.Projectiles;
 /// one or when its time runs out. It deals no damage itself; the ship it touches computes the
 /// damage from the shot's shooter and slot. Shots never announce their own death.
 /// </summary>
-public class Unit_Zd : IUnit3D, ITriggerHandler, ICollisionHandler
+public class Unit_Zd : IUnit3D, ITriggerHandler, ICollisionHandler, IShipHitter
 {
     public ShipSlot_Model? fromSlot;
     public float deadWait;
@@ -30,6 +31,15 @@ public class Unit_Zd : IUnit3D, ITriggerHandler, ICollisionHandler
     public float maxSpeed = 15f;
     public float aSpeed = 1f;
     public float hitForce = 2f;
+
+    // What a struck ship reads of the shot: its shooter, slot, push and death delay.
+    IUnitBase? IShipHitter.Source => src;
+
+    ShipSlot_Model? IShipHitter.FromSlot => fromSlot;
+
+    float IShipHitter.HitForce => hitForce;
+
+    float IShipHitter.DeadWait => deadWait;
 
     public override void InitMonoBehaviours()
     {

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Tessarindel.Engine;
+using Tessarindel.Game.Battle.AI;
 using Tessarindel.Game.Battle.Facade;
 using Tessarindel.Game.Battle.Ships.Movers;
 using Tessarindel.Game.Framework.Messages;
+using Tessarindel.Game.Rules.Catalogue;
 
 namespace Tessarindel.Game.Battle.Ships;
 
@@ -11,7 +13,7 @@ namespace Tessarindel.Game.Battle.Ships;
 /// and carries out the movement and stop orders that reach it over the bus. A dead or dying
 /// ship only ever stops.
 /// </summary>
-public class ShipCtrl : IEvtMonoBehaviour
+public partial class ShipCtrl : IEvtMonoBehaviour
 {
     public const string TAG = "ShipCtrl";
 
@@ -24,13 +26,21 @@ public class ShipCtrl : IEvtMonoBehaviour
     public TargetCollisionAttemptControler? mTargetCollisionAttemptControler;
     public ForwardorBackController? mForwardorBackController;
     public Rigidbody? rb;
+    public TeamForceCtrl[] teamForceCtrl = [];
+    public string shipId = string.Empty;
+    public ShipCfgVo? cfg;
+    public AIShip? brain;
     public Action? RunAtNextFrame;
+    public readonly List<AI_WeaponPutong> weaponAIs = new();
     public bool CanSelect = true;
     public IShipMover[]? shipMovers;
     public bool Warping;
 
+    /// <summary>Set-up right after the spawner attached the controller: movers, brain, body, unit, side colours.</summary>
     public virtual void Init()
     {
+        weaponAIs.Clear();
+        _pausedAIs.Clear();
         mOrbitController = GetComponent<OrbitController>();
         mWarpController = GetComponent<WarpController>();
         mApproachController = GetComponent<ApproachController>();
@@ -38,9 +48,18 @@ public class ShipCtrl : IEvtMonoBehaviour
         mSlowMoveController = GetComponent<SlowMoveController>();
         mTargetCollisionAttemptControler = GetComponent<TargetCollisionAttemptControler>();
         mForwardorBackController = GetComponent<ForwardorBackController>();
+        brain = GetComponent<AIShip>();
         rb = GetComponent<Rigidbody>();
         EnableMover(null);
         unit = GetComponent<Unit_Ship>();
+        teamForceCtrl = GameObject.GetComponentsInChildren<TeamForceCtrl>(true);
+        if (unit != null)
+        {
+            foreach (var colour in teamForceCtrl)
+            {
+                colour.SetForce(unit.Force);
+            }
+        }
     }
 
     /// <summary>Switches exactly <paramref name="mover"/> on (none: all off); refused while a warp runs.</summary>
@@ -85,6 +104,7 @@ public class ShipCtrl : IEvtMonoBehaviour
         }
 
         Warping = true;
+        ResetRader();
         mWarpController.StartWarp(position, null, OnWarpFinish);
     }
 
@@ -155,7 +175,7 @@ public class ShipCtrl : IEvtMonoBehaviour
             return;
         }
 
-        mForwardorBackController.moveDirection = Vector3.Dot(Transform.Forward, IShipMover.Normalise(to)) > 0f ? 1f : -1f;
+        mForwardorBackController.moveDirection = GetDirection(targetPos);
     }
 
     public void LookAtAndGoNear(GameObject target, float minDis)

@@ -21,6 +21,17 @@ public partial class Unit_Ship
 
     public void InitView()
     {
+        // Shield and marker are made once, the first time the ship is set up.
+        if (modelShield == null && modelShieldPerfab != null)
+        {
+            modelShield = EngineObject.Instantiate(modelShieldPerfab, Transform);
+        }
+
+        if (WP == null && WPPerfab != null)
+        {
+            WP = EngineObject.Instantiate(WPPerfab, Transform);
+        }
+
         modelScaler ??= model?.GetComponentInChildren<ModelScaler>(true) ?? GetComponentInChildren<ModelScaler>(true);
         if (!AutoMeshAndCollSize)
         {
@@ -33,6 +44,11 @@ public partial class Unit_Ship
         {
             modelShield.SetActive(true);
             SetModelShieldSize();
+
+            // Hidden again after measuring: the frame update shows it while there are shield
+            // points, and would never hide one a ship without any was left showing.
+            modelShield.SetActive(false);
+            shieldEnable = false;
         }
     }
 
@@ -140,6 +156,9 @@ public partial class Unit_Ship
         var scale = 1.2f * MathF.Max(size.X, MathF.Max(size.Y, size.Z));
         modelShield.Transform.LocalPosition = bounds.Center;
         modelShield.Transform.LocalScale = new Vector3(scale);
+
+        // The grow-in plays up to the fitted size, not the size the shield was built at.
+        modelShield.GetComponent<ShieldAinm>()?.SetOriginalScale(new Vector3(scale));
         LogUtils.Log(TAG, Fmt("已调整 {0} 的护盾: 中心={1}, 缩放={2}", shipType, bounds.Center, scale));
     }
 

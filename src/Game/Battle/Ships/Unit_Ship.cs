@@ -30,7 +30,10 @@ public partial class Unit_Ship : IUnit3D, ICollisionHandler, ITriggerHandler
     public float deadWait;
     public bool force2Dead;
     public string AttribDebug = string.Empty;
+    public GameObject? modelShieldPerfab;
     public GameObject? modelShield;
+    public GameObject? WPPerfab;
+    public GameObject? WP;
     public bool shieldEnable;
 
     private DeathDrift _drift;
@@ -48,6 +51,13 @@ public partial class Unit_Ship : IUnit3D, ICollisionHandler, ITriggerHandler
     }
 
     public override bool IsDead() => time2Dead > 0 || base.IsDead();
+
+    /// <summary>The unit's machine with the ship's own dead state, which also takes the controller off.</summary>
+    public override void InitFSM()
+    {
+        base.InitFSM();
+        fsm!.Bind(new UnitFsm_DeadShip(GameObject, this));
+    }
 
     public Model_Unit_Ship GetShipModel() => dataModel;
 
@@ -117,7 +127,22 @@ public partial class Unit_Ship : IUnit3D, ICollisionHandler, ITriggerHandler
         }
 
         var result = DamageCalculationService.ApplyDamage(source.dataModel, fromSlot, dataModel, k, hitPoint, force, wait);
+        if (result.IsHit)
+        {
+            MsgHelperFunc.OnDamage(source, result, this);
+        }
+        else
+        {
+            MsgHelperFunc.OnMiss(source, this);
+        }
+
         TryDead(result);
+        if (IsDead() && killer == null)
+        {
+            // The death message names the shooter; the dead state announces it once.
+            killer = source;
+        }
+
         MsgHelperFunc.BroadcastAttackResult(source, this, result);
         return result;
     }
@@ -211,6 +236,7 @@ public partial class Unit_Ship : IUnit3D, ICollisionHandler, ITriggerHandler
         deadWait = 0f;
         force2Dead = false;
         _drift.Stop();
+        GetComponent<AI.AIShip>()?.StartLife();
     }
 
     protected override void OnDisable()

@@ -263,7 +263,8 @@ public abstract partial class IUnitBase : Behaviour, IOnUpdateable, IClearViewab
         return events;
     }
 
-    private static void SetLayerRecursively(Transform t, int layer)
+    /// <summary>The object and everything under it take the layer.</summary>
+    public static void SetLayerRecursively(Transform t, int layer)
     {
         t.GameObject.Layer = layer;
         for (var i = 0; i < t.ChildCount; i++)

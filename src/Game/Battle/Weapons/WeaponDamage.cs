@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tessarindel.Game.Battle.Damage;
 using Tessarindel.Game.Battle.Facade;
-using Tessarindel.Game.Battle.Projectiles;
 using Tessarindel.Game.Battle.Ships;
 using Tessarindel.Game.Battle.Units;
 using Tessarindel.Game.Rules.ShipModel;
@@ -25,33 +24,5 @@ public static class WeaponDamage
         MsgHelperFunc.OnDamage(src as Unit_Ship, result, hurt);
         MsgHelperFunc.BroadcastAttackResult(src, hurt, result);
         return true;
-    }
-
-    /// <summary>
-    /// A ship struck by a shot's blast with factor k: the formula from the shot's slot, the damage
-    /// number and the attack result; a kill records the shooter as killer and schedules the death
-    /// with the shot's delay.
-    /// </summary>
-    public static AttackResult HitBy(Unit_Ship ship, Unit_Ship? shooter, Unit_Zd zd, float k)
-    {
-        if (shooter?.dataModel is not { } attacker || ship.dataModel is not { } defender)
-        {
-            return default;
-        }
-
-        var result = DamageCalculationService.ApplyDamage(attacker, zd.fromSlot, defender, k, zd.Transform.Position, zd.hitForce, zd.deadWait);
-        if (result.IsHit)
-        {
-            MsgHelperFunc.OnDamage(shooter, result, ship);
-        }
-
-        MsgHelperFunc.BroadcastAttackResult(shooter, ship, result);
-        if (result.isKill && !ship.IsDead())
-        {
-            ship.killer = shooter;
-            ship.Dead(zd.deadWait);
-        }
-
-        return result;
     }
 }

@@ -51,11 +51,31 @@ public static class ShipModelBuilder
         }
 
         Part(model, "Hull", hull.Build("hull"), new Material(ShadingKind.Lit, Color.White, "ship hull") { Smoothness = 0.55f, RimStrength = 0.45f });
-        Part(model, "Markings", marks.Build("markings"), new Material(ShadingKind.Lit, glow * 0.5f, "ship markings") { EmissionColor = glow, EmissionStrength = 0.9f });
+        Markings(model, marks.Build("markings"), side);
         // The engines take their side's glow material when the ship joins a side.
         Part(model, "Engines", engines.Build("engines"), new Material(ShadingKind.Unlit, glow, "ship engines") { EmissionColor = glow, EmissionStrength = 1.4f })
             .AddComponent<TeamForceCtrl>();
         return model;
+    }
+
+    /// <summary>
+    /// The markings in both sides' colours, one shown: a ship that joins the other side shows the
+    /// other set (the side colouring's alternative objects), so pooled ships change sides cleanly.
+    /// </summary>
+    private static void Markings(GameObject model, Mesh mesh, UnitForce side)
+    {
+        var holder = new GameObject("Markings");
+        holder.Transform.SetParent(model.Transform, false);
+        var player = Part(holder, "G1", mesh, MarkingMaterial(UnitForce.G1));
+        var enemy = Part(holder, "G2", mesh, MarkingMaterial(UnitForce.G2));
+        (side == UnitForce.G1 ? enemy : player).SetActive(false);
+        holder.AddComponent<TeamForceCtrl>().ForceObj = [player, enemy];
+    }
+
+    private static Material MarkingMaterial(UnitForce side)
+    {
+        var glow = ShipPalette.Side(side);
+        return new Material(ShadingKind.Lit, glow * 0.5f, "ship markings") { EmissionColor = glow, EmissionStrength = 0.9f };
     }
 
     private static GameObject Part(GameObject model, string name, Mesh mesh, Material material)
@@ -124,18 +144,8 @@ public static class ShipModelBuilder
         hull.AddBox(new Vector3(0, w * 0.78f, -l * 0.2f), new Vector3(w * 0.6f, w * 0.16f, l * 0.07f));
         marks.AddBox(new Vector3(0, w * 0.8f, -l * 0.16f), new Vector3(w * 0.5f, w * 0.05f, l * 0.002f + 0.05f));
 
-        // Main gun turrets, top and bottom, each with twin barrels.
+        // The main gun's two turrets are objects of their own (they turn): see ShipMainGun.
         hull.WithColor(c.Trim);
-        foreach (var up in Sides)
-        {
-            var y = up * w * 0.34f;
-            hull.AddCylinder(new Vector3(0, y, l * 0.14f), Quaternion.Identity, w * 0.16f, w * 0.13f, w * 0.1f, 16);
-            foreach (var s in Sides)
-            {
-                hull.AddCylinder(new Vector3(s * w * 0.05f, y, l * 0.14f + (w * 0.35f)), AlongZ, w * 0.025f, w * 0.025f, w * 0.55f, 8);
-            }
-        }
-
         hull.AddBox(new Vector3(0, w * 0.29f, l * 0.28f), new Vector3(w * 0.5f, w * 0.05f, l * 0.06f));
     }
 

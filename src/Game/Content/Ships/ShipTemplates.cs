@@ -1,9 +1,12 @@
 using Tessarindel.Engine;
+using Tessarindel.Game.Battle.AI;
 using Tessarindel.Game.Battle.Ships;
 using Tessarindel.Game.Battle.Ships.Movers;
 using Tessarindel.Game.Battle.Teams;
 using Tessarindel.Game.Battle.Units;
+using Tessarindel.Game.Battle.Weapons.Drones;
 using Tessarindel.Game.Content.Templates;
+using Tessarindel.Game.Content.Weapons;
 using Tessarindel.Game.Flow.Cockpit;
 using Tessarindel.Game.Rules.Enums;
 
@@ -46,10 +49,25 @@ public static class ShipTemplates
             (ShipType)int.Parse(parts[3], System.Globalization.CultureInfo.InvariantCulture));
     }
 
+    /// <summary>Designs that carry a sweep beam built in, beside their slot mounts: the laser flagship and a laser cruiser.</summary>
+    public static bool HasSweepBeam(string id) => id is "ship_0_2_0" or "ship_2_2_1";
+
+    /// <summary>Designs that carry a drone bay built in: the missile flagship and a laser cruiser.</summary>
+    public static bool HasDroneBay(string id) => id is "ship_2_3_0" or "ship_1_2_1";
+
+    public const string Shield = "shield";
+    public const string FixedMount = "fixed";
+
+    /// <summary>How fast the drones circle, and how close.</summary>
+    public const float DroneOrbitRadius = 120f;
+    public const float DroneOrbitSpeed = 140f;
+
     /// <summary>
     /// A ship as the pools copy it: buff holder, free body with the hull's mass, a box collider on
     /// the big hulls and a sphere on the small, the unit, the model under a scaler, an empty
-    /// cockpit child and the seven movers, all switched off until a controller picks one.
+    /// cockpit child, the seven movers (all off until a controller picks one), the weapon mounts,
+    /// the radar, and by hull: the AI settings and shield (not on drones), the main gun
+    /// (flagships), the drone's link and orbit; and the design's built-in weapons.
     /// </summary>
     public static GameObject BuildShip(string name, ShipType hull, int tech)
     {
@@ -89,6 +107,63 @@ public static class ShipTemplates
             mover.Enabled = false;
         }
 
+        unit.slotGroupCtrl = ShipMounts.Add(root, model, hull);
+        root.AddComponent<RadarCtrl>();
+        if (hull == ShipType.SS)
+        {
+            SetUpDrone(root);
+        }
+        else
+        {
+            root.AddComponent<AIShip>().Settings = DefaultSettings(hull);
+            unit.modelShield = ShipShield.Build(root);
+        }
+
+        if (hull == ShipType.FS)
+        {
+            ShipMainGun.Add(root, model, ShipModelBuilder.BuildLength(hull), ShipPalette.Tech(tech));
+        }
+
+        if (HasSweepBeam(name))
+        {
+            Fixed(root, model, hull, WeaponTemplates.BuildSweepBeam(), AttackType.Laser, 0.02f);
+        }
+
+        if (HasDroneBay(name))
+        {
+            Fixed(root, model, hull, WeaponTemplates.BuildDroneBay(), AttackType.Laser, 0f);
+        }
+
         return root;
+    }
+
+    /// <summary>How the template's ships fight until a stance or the enemy generator says otherwise.</summary>
+    public static AISettings DefaultSettings(ShipType hull) => hull switch
+    {
+        ShipType.FS => new AISettings { targetType = ShipTargetSelectType.Nearest, actionType = ShipActionType.StopAndShoot, farOn = ShipFarOn.NoneFear },
+        ShipType.B => new AISettings { targetType = ShipTargetSelectType.Weakest, actionType = ShipActionType.StopAndShoot, farOn = ShipFarOn.AsTarget },
+        _ => new AISettings { targetType = ShipTargetSelectType.Nearest, actionType = ShipActionType.StopAndShoot, farOn = ShipFarOn.AsTargetAndShieldZero },
+    };
+
+    // A drone has no controller: its link to the carrier switches the orbit mover on and aims it.
+    private static void SetUpDrone(GameObject root)
+    {
+        root.AddComponent<DroneController>();
+        var orbit = root.GetComponent<OrbitController>()!;
+        orbit.orbitRadius = DroneOrbitRadius;
+        orbit.maxSpeed = DroneOrbitSpeed;
+    }
+
+    // A built-in weapon sits under the flagship's keel, or on the cruiser's back behind its mounts.
+    private static void Fixed(GameObject root, GameObject model, ShipType hull, GameObject group, AttackType attackType, float attackK)
+    {
+        var mount = new GameObject(FixedMount);
+        mount.Transform.SetParent(root.Transform, false);
+        ShipMounts.Place(mount, model, hull, hull == ShipType.FS ? new ShipMounts.Point(0f, -0.1f, true) : new ShipMounts.Point(0f, -0.2f, false),
+            hull == ShipType.FS ? 9f : 3f);
+        var fixedMount = mount.AddComponent<FixedMountCtrl>();
+        fixedMount.attackType = attackType;
+        fixedMount.attackK = attackK;
+        group.Transform.SetParent(mount.Transform, false);
     }
 }

@@ -1,4 +1,5 @@
 using Tessarindel.Game.Content.Effects;
+using Tessarindel.Game.Content.Markers;
 using Tessarindel.Game.Content.Projectiles;
 using Tessarindel.Game.Content.Ships;
 using Tessarindel.Game.Content.Weapons;
@@ -9,7 +10,8 @@ namespace Tessarindel.Game.Content.Templates;
 public static class TemplateCatalogue
 {
     public static IReadOnlyList<TemplateFamily> Families() =>
-        [ShipTemplates.Family(), WeaponTemplates.Family(), ProjectileTemplates.Family(), EffectTemplates.Family()];
+        [ShipTemplates.Family(), WeaponTemplates.Family(), ProjectileTemplates.Family(), EffectTemplates.Family(),
+            MarkerTemplates.Family()];
 
     public static void Register()
     {

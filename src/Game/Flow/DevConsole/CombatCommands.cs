@@ -57,7 +57,7 @@ public static class CombatCommands
             var unit = ctrl.unit ?? ctrl.GetComponent<Unit_Ship>();
             if (unit != null && unit.GetForce() == side)
             {
-                unit.Dead(0f);
+                ctrl.Dead();
             }
         }
     }

@@ -72,14 +72,11 @@ public sealed class T_FsmMgr : Behaviour, IEvtHandle
     /// </summary>
     public void OnQuitting()
     {
-        if (SaveOnExit && PlayerData.curr is { } doc)
-        {
-            doc.Save();
-        }
-
-        GameObject.FindObjectOfType<GameMgr>(includeInactive: true)?.OnQuitting();
+        // A wiped account or a save left unread writes nothing at all, not even the stamp.
         if (SaveOnExit)
         {
+            PlayerData.curr?.Save();
+            GameObject.FindObjectOfType<GameMgr>(includeInactive: true)?.OnQuitting();
             SettingDataService.Instance.SaveCfg();
         }
 

@@ -22,15 +22,22 @@ public static class UnreadableSave
     /// <summary>True for the failures of a stored save that cannot be read.</summary>
     public static bool IsUnreadable(Exception e) => e is InvalidDataException or JsonException;
 
-    /// <summary>Writes the copy into <paramref name="folder"/> and returns its path.</summary>
-    public static string Keep(string folder, string scene, string key, IClock clock)
+    /// <summary>The stored text and check value of a save, as they are before anything writes them.</summary>
+    public sealed record Stored(string ValueKey, string CheckKey, string? Text, string? Check);
+
+    /// <summary>Reads the stored text and check value of <paramref name="key"/> without judging them.</summary>
+    public static Stored Read(string scene, string key) =>
+        new(PlayerDB.ValueKey(scene, key), PlayerDB.CheckKey(scene, key), StoredString(PlayerDB.ValueKey(scene, key)), StoredString(PlayerDB.CheckKey(scene, key)));
+
+    /// <summary>Writes the copy of the save as it is stored now into <paramref name="folder"/> and returns its path.</summary>
+    public static string Keep(string folder, string scene, string key, IClock clock) => Keep(folder, Read(scene, key), clock);
+
+    /// <summary>Writes the copy of <paramref name="stored"/> into <paramref name="folder"/> and returns its path.</summary>
+    public static string Keep(string folder, Stored stored, IClock clock)
     {
-        var valueKey = PlayerDB.ValueKey(scene, key);
-        var text = Preferences.GetString(valueKey);
-        var check = Preferences.GetString(PlayerDB.CheckKey(scene, key));
         Directory.CreateDirectory(folder);
         var stamp = clock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var body = Encoding.UTF8.GetBytes(valueKey + "\n" + text + "\n" + check + "\n");
+        var body = Encoding.UTF8.GetBytes(stored.ValueKey + "\n" + stored.Text + "\n" + stored.Check + "\n");
         for (var n = 0; ; n++)
         {
             var name = FilePrefix + stamp + (n == 0 ? string.Empty : "-" + n.ToString(CultureInfo.InvariantCulture)) + ".txt";
@@ -46,6 +53,34 @@ public static class UnreadableSave
             catch (IOException) when (File.Exists(path))
             {
             }
+        }
+    }
+
+    /// <summary>Puts <paramref name="stored"/> back as it was, undoing any write made since it was read.</summary>
+    public static void Restore(Stored stored)
+    {
+        Put(stored.ValueKey, stored.Text);
+        Put(stored.CheckKey, stored.Check);
+    }
+
+    /// <summary>Forgets the stored save, for a fresh start once its copy is kept.</summary>
+    public static void Forget(Stored stored)
+    {
+        Preferences.DeleteKey(stored.ValueKey);
+        Preferences.DeleteKey(stored.CheckKey);
+    }
+
+    private static string? StoredString(string key) => Preferences.HasKey(key) ? Preferences.GetString(key) : null;
+
+    private static void Put(string key, string? value)
+    {
+        if (value is null)
+        {
+            Preferences.DeleteKey(key);
+        }
+        else
+        {
+            Preferences.SetString(key, value);
         }
     }
 

@@ -26,6 +26,8 @@ using Tessarindel.Game.Rules.Domains;
 using Tessarindel.Game.Rules.Pacing;
 using Tessarindel.Game.Rules.Traits;
 using Tessarindel.Game.Rules.Tuning;
+using Tessarindel.Game.Screens.Common;
+using Tessarindel.Game.Screens.Dig;
 
 namespace Tessarindel.Game.Flow.States;
 
@@ -56,7 +58,14 @@ public sealed class T_Statues_Login : GameStatus, IEvtHandle
     /// <summary>Where an unreadable save is copied; beside the preferences file when not set.</summary>
     public string? SaveCopyFolder;
 
+    public const string FreshStartKey = "UI_SAVE_FRESH_START";
+    public const string FreshStartText = "重新开始";
+    public const string QuitKey = "UI_QUIT_GAME";
+    public const string QuitText = "退出游戏";
+
     private bool _setUpStarted;
+    private bool _poolsReady;
+    private UnreadableSave.Stored? _stored;
 
     public T_Statues_Login(FsmEnumStatus statsId, GameObject? rootObj)
         : base(statsId, rootObj)
@@ -151,21 +160,11 @@ public sealed class T_Statues_Login : GameStatus, IEvtHandle
             Add(doc, ItemID.Power, GameCfgVo.InitP);
             IsNewPlayer = true;
         };
-        try
+        if (!LoadSave())
         {
-            PlayerData.Load(PlayerId, null);
-        }
-        catch (Exception e) when (UnreadableSave.IsUnreadable(e))
-        {
-            // Nothing is written over the stored save: it is kept aside first and the
-            // set-up stops here, with the player told why.
-            UnreadableSave.Keep(SaveCopyFolder ?? UnreadableSave.DefaultFolder(), "PlayerData", PlayerData.SaveKey, World.Current.Clock);
-            FlowUi.Broadcast(Evts.MsgStr_UI_Dig, UnreadableSave.Message);
-            throw;
+            return;
         }
 
-        PlayerData.curr!.Save();
-        OnceService.LoadData();
         var root = rootObj ?? throw new InvalidOperationException("The login state has no root object.");
         if (root.GetComponent<WarTimer>() is null)
         {
@@ -181,6 +180,7 @@ public sealed class T_Statues_Login : GameStatus, IEvtHandle
     /// <summary>The second half, once every pool is built: screens, analytics, domains, then the main menu.</summary>
     public void InitOnPoolOK()
     {
+        _poolsReady = true;
         uiMgr = GameObject.FindObjectOfType<UIMgr>(includeInactive: true);
         if (uiMgr is null)
         {
@@ -204,7 +204,25 @@ public sealed class T_Statues_Login : GameStatus, IEvtHandle
             analysis.Init();
         }
 
-        IDomain.InitAll();
+        InitDomainsAndFinish();
+    }
+
+    /// <summary>The domains over the loaded save, the trait slots, then the main menu.</summary>
+    private void InitDomainsAndFinish()
+    {
+        try
+        {
+            IDomain.InitAll();
+        }
+        catch (Exception e) when (UnreadableSave.IsUnreadable(e))
+        {
+            // The load wrote the document back already; put the stored text back as it was, so
+            // the kept copy and the store both hold what the player had.
+            UnreadableSave.Restore(_stored!);
+            OnUnreadable(e);
+            return;
+        }
+
         if (traitsSlotSerivce is null)
         {
             LogUtils.LogWarning(TAG, "No trait slot service; trait slots are not set up");
@@ -223,6 +241,70 @@ public sealed class T_Statues_Login : GameStatus, IEvtHandle
         Add(doc, ItemID.OldPlayer, 1);
         doc.Save();
         Send(FsmEvt.LoginSuccess, new EvtParam());
+    }
+
+    /// <summary>
+    /// Loads the save (or starts one). A save that fails its check value or does not read is
+    /// never written over: it is kept aside first and the player chooses a fresh start or quit.
+    /// </summary>
+    private bool LoadSave()
+    {
+        PlayerDB.playerID = PlayerId;
+        _stored = UnreadableSave.Read("PlayerData", PlayerData.SaveKey);
+        try
+        {
+            PlayerData.Load(PlayerId, null);
+        }
+        catch (Exception e) when (UnreadableSave.IsUnreadable(e))
+        {
+            OnUnreadable(e);
+            return false;
+        }
+
+        PlayerData.curr!.Save();
+        OnceService.LoadData();
+        return true;
+    }
+
+    private void OnUnreadable(Exception e)
+    {
+        LogUtils.LogError(TAG, "The save cannot be read: " + e.Message);
+        UnreadableSave.Keep(SaveCopyFolder ?? UnreadableSave.DefaultFolder(), _stored!, World.Current.Clock);
+        FlowUi.Close("Panel_Loading");
+
+        // The panels are initialised only after the pools; the message box must answer now.
+        GameObject.FindObjectOfType<UICtrl_Dig>(includeInactive: true)?.Init();
+        DigUtils.Dig_Custom(
+            UnreadableSave.Message,
+            ScreenText.Tr(FreshStartKey, FreshStartText),
+            ScreenText.Tr(QuitKey, QuitText),
+            FreshStart,
+            QuitWithoutSaving);
+    }
+
+    /// <summary>Starts over with a new save; the unreadable one stays in its kept copy.</summary>
+    public void FreshStart()
+    {
+        UnreadableSave.Forget(_stored!);
+        LogUtils.Log(TAG, "Fresh start: the unreadable save is kept aside, a new one begins");
+        FlowUi.Open("Panel_Loading");
+        if (!_poolsReady)
+        {
+            InitGame();
+            return;
+        }
+
+        if (LoadSave())
+        {
+            InitDomainsAndFinish();
+        }
+    }
+
+    /// <summary>Quits leaving the store exactly as it was.</summary>
+    public static void QuitWithoutSaving()
+    {
+        T_FsmMgr.SaveOnExit = false;
+        Application.Quit();
     }
 
     private static void Add(PlayerData doc, ItemID item, long count)

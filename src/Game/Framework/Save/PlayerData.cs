@@ -86,7 +86,9 @@ public sealed class PlayerData : IJsonOnDeserialized
     {
         PlayerDB.playerID = userId;
         var text = PlayerDB.Load(Scene, SaveKey);
-        curr = LoadOrCreateNew(text);
+        var doc = LoadOrCreateNew(text);
+        doc.CheckStoredTexts();
+        curr = doc;
         curr.Save();
         onLoaded?.Invoke(curr);
 
@@ -109,6 +111,43 @@ public sealed class PlayerData : IJsonOnDeserialized
 
         return JsonSerializer.Deserialize<PlayerData>(json, ReadOptions)
             ?? throw new JsonException("The save document is the JSON null, not a document.");
+    }
+
+    /// <summary>
+    /// Every stored record text must at least be JSON: a document whose war tables were damaged
+    /// is refused before anything writes it back, like a document that does not parse.
+    /// </summary>
+    public void CheckStoredTexts()
+    {
+        foreach (var (key, text) in db ?? [])
+        {
+            CheckJson(text, "db." + key);
+        }
+
+        foreach (var (warId, tables) in slotDb ?? [])
+        {
+            foreach (var (key, text) in tables ?? [])
+            {
+                CheckJson(text, "slotDb." + warId + "." + key);
+            }
+        }
+    }
+
+    private static void CheckJson(string? text, string where)
+    {
+        if (string.IsNullOrEmpty(text))
+        {
+            return;
+        }
+
+        try
+        {
+            using var _ = JsonDocument.Parse(text);
+        }
+        catch (JsonException e)
+        {
+            throw new JsonException("The stored records in " + where + " do not read: " + e.Message, e);
+        }
     }
 
     public string ToJson() => JsonSerializer.Serialize(this, WriteOptions);

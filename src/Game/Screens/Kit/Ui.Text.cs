@@ -1,5 +1,6 @@
 using Tessarindel.Engine;
 using Tessarindel.Engine.UI;
+using Tessarindel.Game.Screens.Common;
 
 namespace Tessarindel.Game.Screens.Kit;
 
@@ -16,6 +17,11 @@ public static partial class Ui
         label.LineSpacing = Theme.LineSpacing;
         label.HorizontalOverflow = HorizontalWrapMode.Wrap;
         label.RaycastTarget = false;
+        if (ScreenText.TryFindKey(text, out var key, out var chinese))
+        {
+            label.GameObject.AddComponent<ScreenLabel>().Follow(label, key, chinese);
+        }
+
         return label;
     }
 

@@ -42,6 +42,7 @@ public abstract class ArmedBattle : BattleWorld
             var drone = ShotTemplate<Unit_Ship>(DronePool);
             drone.GetComponent<SphereCollider>()!.IsTrigger = false;
             drone.AddComponent<Game.Battle.Weapons.Drones.DroneController>();
+            drone.AddComponent<SlotGroupCtrl>();
             return drone;
         });
         BuildPools((ShipPool, 12), (DronePool, 12), (ZdPool, 4), (RocketPool, 4), (PutongPool, 2), (ShellPool, 2), (DropPool, 2), (WarheadPool, 2));

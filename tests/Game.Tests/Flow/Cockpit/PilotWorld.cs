@@ -66,20 +66,20 @@ internal sealed class PilotWorld : IDisposable
     public void Dispose() => _scene.Dispose();
 }
 
-/// <summary>A ship controller that records the cockpit's requests.</summary>
+/// <summary>A ship controller that records the cockpit's requests instead of carrying them out (it takes the cockpit's interface over from the real controller).</summary>
 internal sealed class RecordingShipCtrl : ShipCtrl, IPilotableShipCtrl
 {
     public TechType tech;
 
     public List<string> Calls { get; } = new();
 
-    public void AIRun(bool run) => Calls.Add("AIRun " + run);
+    public new void AIRun(bool run) => Calls.Add("AIRun " + run);
 
-    public void ClearTarget() => Calls.Add("ClearTarget");
+    public new void ClearTarget() => Calls.Add("ClearTarget");
 
-    public void SetAllWeaponCDK(float k) => Calls.Add("CDK " + k.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    public new void SetAllWeaponCDK(float k) => Calls.Add("CDK " + k.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
-    public void ResetAllWeapon2StandBy() => Calls.Add("StandBy");
+    public new void ResetAllWeapon2StandBy() => Calls.Add("StandBy");
 
-    public TechType GetTechType() => tech;
+    public new TechType GetTechType() => tech;
 }

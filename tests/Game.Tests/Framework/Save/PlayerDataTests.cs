@@ -173,6 +173,25 @@ public sealed class PlayerDataTests : SaveFixture
         Assert.Equal(2, Prefs.Transactions.Count);
     }
 
+    [Theory]
+    [InlineData("{\"db\":{\"OnceService\":\"{not json\"}}", "db.OnceService")]
+    [InlineData("{\"slotDb\":{\"w1\":{\"LevelDomainRepository\":\"[1,\"}}}", "slotDb.w1.LevelDomainRepository")]
+    public void A_document_whose_record_texts_do_not_read_is_refused_before_anything_is_written(string stored, string where)
+    {
+        PlayerDB.Save("PlayerData", PlayerData.SaveKey, stored);
+        Prefs.Save();
+        var earlier = new PlayerData();
+        PlayerData.curr = earlier;
+        var transactions = Prefs.Transactions.Count;
+
+        var e = Assert.Throws<System.Text.Json.JsonException>(() => PlayerData.Load("Editor", null));
+
+        Assert.StartsWith("The stored records in " + where + " do not read: ", e.Message, StringComparison.Ordinal);
+        Assert.Same(earlier, PlayerData.curr);
+        Assert.Equal(stored, Prefs.Committed[ValueKey]);
+        Assert.Equal(transactions, Prefs.Transactions.Count);
+    }
+
     [Fact]
     public void Saved_handlers_run_after_the_write_and_a_failing_one_reaches_neither_the_caller_nor_the_others()
     {

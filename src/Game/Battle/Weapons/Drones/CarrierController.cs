@@ -4,9 +4,7 @@ using Tessarindel.Engine.Diagnostics;
 using Tessarindel.Game.Battle.Registry;
 using Tessarindel.Game.Battle.Ships;
 using Tessarindel.Game.Battle.Teams;
-using Tessarindel.Game.Rules.Attributes;
 using Tessarindel.Game.Rules.Enums;
-using Tessarindel.Game.Rules.ShipModel;
 
 namespace Tessarindel.Game.Battle.Weapons.Drones;
 
@@ -21,7 +19,13 @@ public sealed class CarrierController : Behaviour
     public const int DroneHull = 100;
     public const int DronePower = 1;
 
+    public const string DroneWeapon = "P/weapon/LaserGunAutoLock";
+
+    /// <summary>The drones' template; its name is the drones' pool.</summary>
     public GameObject? dronePrefab;
+
+    /// <summary>The drones' pool when no template object is set (code-built carriers name it).</summary>
+    public string? dronePool;
     public Transform? launchPoint;
     public int maxDrones = 10;
     public Transform? enemyTarget;
@@ -52,21 +56,15 @@ public sealed class CarrierController : Behaviour
 
     public void LaunchDrone(Unit_Ship? from, Vector3 direction, float power)
     {
-        if (dronePrefab == null || launchPoint == null)
+        var pool = dronePrefab?.Name ?? dronePool;
+        if (string.IsNullOrEmpty(pool) || launchPoint == null)
         {
             Log.Warning(NoTemplate);
             return;
         }
 
-        if (UnitContaner.instance?.GetNewUnit(dronePrefab.Name, force, null, launchPoint.Position) is not Unit_Ship drone)
-        {
-            return;
-        }
-
-        // A drone is a small ship: a little hull and one weak laser slot, shot from its carrier.
-        var model = new Model_Unit_Ship();
-        model.Init(ShipType.SS, 1, new AttribVo(DroneHull, DronePower));
-        drone.dataModel = model;
+        // A drone is a small ship: a little hull and one auto-locking laser, shot from its carrier.
+        var drone = UnitCreateHelper.CreateSS(pool, force, launchPoint.Position, 1, DroneHull, DronePower, DroneWeapon, AttackType.Laser, 1f, from);
         if (drone.mRigidbody is { } body)
         {
             body.AddForce(direction * body.Mass * power, ForceMode.Impulse);
