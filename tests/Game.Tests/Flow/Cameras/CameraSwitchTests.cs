@@ -5,6 +5,8 @@ using Tessarindel.Game.Battle.Facade;
 using Tessarindel.Game.Battle.Ships;
 using Tessarindel.Game.Battle.Units;
 using Tessarindel.Game.Flow.Cameras;
+using Tessarindel.Game.Flow.Energy;
+using Tessarindel.Game.Framework.Messages;
 using Tessarindel.Game.Rules.Enums;
 
 namespace Tessarindel.Game.Tests.Flow.Cameras;
@@ -86,6 +88,23 @@ public sealed class CameraSwitchTests
         Assert.Null(manager.GetFreeMainCamera());
         Assert.Null(manager.GetFollowMainCamera());
         Assert.Same(manager, MainCameraMgr.instance);
+    }
+
+    [Fact]
+    public void A_ship_selected_for_control_becomes_the_space_camera_s_look_point()
+    {
+        using var scene = new CameraWorld();
+        var rig = CameraRig.Build();
+        var manager = new GameObject("Ctrl").AddComponent<GameMgr>();
+        scene.Frame();
+        var ship = Ship(ShipType.B);
+        var bus = EventBus.instance!;
+        var msg = bus.GetNewMsg(Evts.SelectShipCtrl);
+        msg.dataObj_0 = ship;
+
+        bus.broadcast(msg, EventBus.DefaultTopic);
+
+        Assert.Same(ship.Transform, rig.Space.settings.target);
     }
 
     public static TheoryData<ShipType, bool> Deaths => new()
