@@ -14,15 +14,20 @@ public sealed partial class RenderDemo
     private const int ExplosionCycle = 120;
     private const int ExplosionFrame = 54;
 
-    /// <summary>Stars of several sizes and hues, a faint nebula and a sun, all far behind the fleet.</summary>
-    private static void AddSky()
+    /// <summary>
+    /// Stars of several sizes and hues, a faint nebula and a sun, all far behind the fleet, under
+    /// one root: a demo on a larger scale scales the root.
+    /// </summary>
+    internal static GameObject AddSky()
     {
+        var sky = new GameObject("Sky");
         var random = new RandomSource(7);
         var additive = new Material(ShadingKind.Additive, Color.White, "star");
         Color[] hues = [new(0.75f, 0.82f, 1f), new(1f, 0.95f, 0.85f), new(1f, 0.8f, 0.6f), new(0.85f, 0.9f, 1f)];
         for (var i = 0; i < 260; i++)
         {
             var star = new GameObject("Star") { Layer = StarLayer };
+            star.Transform.SetParent(sky.Transform, false);
             star.Transform.Position = random.OnUnitSphere * 600f + new Vector3(0f, 0f, 200f);
             var billboard = star.AddComponent<BillboardRenderer>();
             billboard.SharedMaterial = additive;
@@ -44,6 +49,7 @@ public sealed partial class RenderDemo
         foreach (var (at, size, tint) in clouds)
         {
             var cloud = new GameObject("Nebula") { Layer = StarLayer };
+            cloud.Transform.SetParent(sky.Transform, false);
             cloud.Transform.Position = at;
             var billboard = cloud.AddComponent<BillboardRenderer>();
             billboard.SharedMaterial = nebula;
@@ -52,17 +58,20 @@ public sealed partial class RenderDemo
         }
 
         var sun = new GameObject("Sun") { Layer = StarLayer };
+        sun.Transform.SetParent(sky.Transform, false);
         sun.Transform.Position = new Vector3(260f, 160f, 700f);
         var halo = sun.AddComponent<BillboardRenderer>();
         halo.SharedMaterial = additive;
         halo.Size = new Vector2(240f, 240f);
         halo.Color = new Color(0.7f, 0.5f, 0.3f);
         var core = new GameObject("Sun core") { Layer = StarLayer };
+        core.Transform.SetParent(sky.Transform, false);
         core.Transform.Position = sun.Transform.Position;
         var disc = core.AddComponent<BillboardRenderer>();
         disc.SharedMaterial = additive;
         disc.Size = new Vector2(70f, 70f);
         disc.Color = new Color(1f, 0.95f, 0.85f);
+        return sky;
     }
 
     /// <summary>A ship's end every two seconds: sparks, embers and a flash, the same on every run.</summary>

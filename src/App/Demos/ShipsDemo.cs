@@ -81,6 +81,12 @@ public sealed class ShipsDemo : IDemo
         var ship = EngineObject.Instantiate(Resources.Load<GameObject>(ShipTemplates.Prefix + id)!);
         ship.Name = $"{side} {id}";
         var unit = ship.GetComponent<Unit_Ship>()!;
+        // A showcase, not a ship entering battle: the models stand in place instead of warping in.
+        if (unit.model?.GetComponent<Tessarindel.Game.Battle.Effects.ShipModelWarp>() is { } warp)
+        {
+            warp.Enabled = false;
+        }
+
         unit.InitView();
         var mounts = ship.GetComponentInChildren<SlotGroupCtrl>(true)!.slots;
         for (var i = 0; i < mounts.Length; i++)

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Tessarindel.Engine;
 using Tessarindel.Engine.Rendering;
+using Tessarindel.Game.Battle.AI;
 using Tessarindel.Game.Battle.Ships;
 using Tessarindel.Game.Battle.Ships.Movers;
 using Tessarindel.Game.Battle.Teams;
+using Tessarindel.Game.Battle.Weapons;
 using Tessarindel.Game.Content.Ships;
 using Tessarindel.Game.Rules.Enums;
 using Tessarindel.Game.Tests.Battle;
@@ -97,4 +99,43 @@ public sealed class ShipTemplatesTests : BattleWorld
             Assert.True(Ratio(ShipType.M, tech) > Ratio(ShipType.B, tech) * 1.25f, $"tech {tech}: escort and cruiser look alike");
         }
     }
+
+    [Theory]
+    [MemberData(nameof(Templates))]
+    public void Every_ship_carries_its_hull_s_mounts_radar_AI_and_shield_and_copies_share_none_of_them(string name, ShipType hull)
+    {
+        var a = Take<Unit_Ship>(ShipTemplates.Prefix + name, UnitForce.G1, new Vector3(-500, 0, 0));
+        var b = Take<Unit_Ship>(ShipTemplates.Prefix + name, UnitForce.G2, new Vector3(500, 0, 0));
+        Assert.NotSame(a, b);
+
+        var mounts = a.GetComponentInChildren<SlotGroupCtrl>(true)!.slots;
+        Assert.Equal(hull switch { ShipType.FS => 6, ShipType.B => 2, _ => 1 }, mounts.Length);
+        Assert.All(mounts, m => Assert.Null(m!.weaponGroup));
+        Assert.DoesNotContain(mounts, m => b.GetComponentInChildren<SlotGroupCtrl>(true)!.slots.Contains(m));
+        Assert.NotNull(a.GetComponent<RadarCtrl>());
+        Assert.Equal(hull == ShipType.FS, a.GetComponent<MainWeaponController>() != null);
+        Assert.Equal(hull == ShipType.SS, a.GetComponent<Game.Battle.Weapons.Drones.DroneController>() != null);
+        if (hull == ShipType.SS)
+        {
+            Assert.Null(a.GetComponent<AIShip>());
+            Assert.Null(a.modelShield);
+            return;
+        }
+
+        Assert.NotSame(a.GetComponent<AIShip>()!.Settings, b.GetComponent<AIShip>()!.Settings);
+        Assert.Equal(ShipTemplates.DefaultSettings(hull).actionType, a.GetComponent<AIShip>()!.Settings.actionType);
+
+        // The shield is fitted around the hull but hidden until the ship has shield points.
+        Assert.NotNull(a.modelShield!.GetComponent<ShieldAinm>());
+        Assert.False(a.modelShield.ActiveSelf);
+        Assert.True(a.modelShield.Transform.LocalScale.X > ShipHull.GetLenByShipType(hull));
+        Assert.NotSame(a.modelShield, b.modelShield);
+
+        // Each side shows its own markings.
+        Assert.Equal([true, false], Markings(a));
+        Assert.Equal([false, true], Markings(b));
+    }
+
+    private static bool[] Markings(Unit_Ship ship) =>
+        ship.model!.Transform.Find("Markings")!.GameObject.GetComponent<TeamForceCtrl>()!.ForceObj!.Select(o => o.ActiveSelf).ToArray();
 }

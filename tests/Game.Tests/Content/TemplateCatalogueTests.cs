@@ -12,7 +12,7 @@ public sealed class TemplateCatalogueTests : IDisposable
     /// Families whose templates the battle code has not built yet; their paths are only checked
     /// to belong to them. A family comes off this list once it registers its templates.
     /// </summary>
-    private static readonly string[] StillToBuild = ["effects"];
+    private static readonly string[] StillToBuild = [];
 
     private readonly World _world = new();
 

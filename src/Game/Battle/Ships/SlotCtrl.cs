@@ -20,6 +20,7 @@ public sealed class SlotCtrl : Behaviour
     // Scratch lists for binding a group's parts without allocating on every mount.
     private readonly List<IUnitComponent> _parts = new();
     private readonly List<IWeaponFromShipSlot> _slotWeapons = new();
+    private readonly List<TeamForceCtrl> _colours = new();
 
     public string AttribBug => model?.GetAttrib()?.ToString() ?? string.Empty;
 
@@ -58,7 +59,14 @@ public sealed class SlotCtrl : Behaviour
         group.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
         weaponGroup = group;
         SetSonLayerAsParent();
-        group.GetComponentInChildren<TeamForceCtrl>(true)?.SetForce(ship.Force);
+        // Every coloured part, not only the first: the lance mount carries two beams.
+        group.GameObject.GetComponentsInChildren(true, _colours);
+        foreach (var colour in _colours)
+        {
+            colour.SetForce(ship.Force);
+        }
+
+        _colours.Clear();
         group.GameObject.GetComponentsInChildren(true, _parts);
         foreach (var part in _parts)
         {

@@ -54,6 +54,9 @@ public sealed class TeamForceCtrl : Behaviour, ITeamForce
         TryShowForceObj(enemy ? 1 : 0);
     }
 
+    /// <summary>Coloured from its own layer when it comes on: a part switched on inside a side's ship takes that side.</summary>
+    protected override void OnEnable() => SetForce(UnitForceHelper.Layer2Force(GameObject.Layer));
+
     public void TryShowForceObj(int index)
     {
         if (ForceObj is not { Length: >= 2 })

@@ -126,6 +126,7 @@ public partial class Unit_Ship : IUnit3D, ICollisionHandler, ITriggerHandler
             throw new InvalidOperationException(NoAttackerModel);
         }
 
+        var wasDead = IsDead();
         var result = DamageCalculationService.ApplyDamage(source.dataModel, fromSlot, dataModel, k, hitPoint, force, wait);
         if (result.IsHit)
         {
@@ -137,7 +138,7 @@ public partial class Unit_Ship : IUnit3D, ICollisionHandler, ITriggerHandler
         }
 
         TryDead(result);
-        if (IsDead() && killer == null)
+        if (!wasDead && IsDead() && killer == null)
         {
             // The death message names the shooter; the dead state announces it once.
             killer = source;

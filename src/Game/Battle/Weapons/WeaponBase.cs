@@ -100,6 +100,11 @@ public abstract class WeaponBase : IEvtMonoBehaviour, IOnUpdateable, IUnitCompon
         Send(WeaponFsmEvt.Fire, RestEvtParams(src, target, force));
     }
 
+    // The bag holds objects; the two answers are boxed once per weapon, since the weapon AIs
+    // order fire every frame and refilling the bag must not allocate.
+    private readonly object _forced = true;
+    private readonly object _unforced = false;
+
     /// <summary>Clears and refills the reusable parameter bag.</summary>
     public virtual EvtParam RestEvtParams(IUnitBase? src, IUnitBase? target, bool force)
     {
@@ -108,7 +113,7 @@ public abstract class WeaponBase : IEvtMonoBehaviour, IOnUpdateable, IUnitCompon
         evtParams.Put("src", src);
         evtParams.Put("target", target);
         evtParams.Put("zd", srcZd);
-        evtParams.Put("force", force);
+        evtParams.Put("force", force ? _forced : _unforced);
         return evtParams;
     }
 

@@ -67,6 +67,7 @@ public static class ProjectileTemplates
         model.Transform.SetParent(root.Transform, false);
         unit.model = model;
         tune(unit);
+        ShotLooks.Attach(root, unit, name);
         return root;
     }
 }

@@ -89,7 +89,6 @@ public static class ShipTemplates
         unit.shipType = hull;
         var model = ShipModelBuilder.Build(hull, tech, UnitForce.G1);
         model.Transform.SetParent(root.Transform, false);
-        unit.modelScaler = model.AddComponent<ModelScaler>();
         unit.model = model;
         var cockpit = new GameObject(Cockpit);
         cockpit.Transform.SetParent(root.Transform, false);
@@ -134,6 +133,10 @@ public static class ShipTemplates
             Fixed(root, model, hull, WeaponTemplates.BuildDroneBay(), AttackType.Laser, 0f);
         }
 
+        ShipEffects.Attach(root, unit, hull);
+
+        // The scaler goes on last, so it records the model with its turrets as built.
+        unit.modelScaler = model.AddComponent<ModelScaler>();
         return root;
     }
 

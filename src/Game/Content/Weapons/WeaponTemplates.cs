@@ -36,8 +36,8 @@ public static class WeaponTemplates
         ["TorpedoLauncher"] = () => Group<AI_WeaponPutong>("TorpedoLauncher", WeaponModels.Tubes(Launcher<W_Rocket>("tube", "Zd_Torpedo", 0.6f, 5f), 1)),
         [AutoLockLaser] = AutoLock,
         ["LaserLance"] = () => Group<AI_WeaponPutong>("LaserLance",
-            WeaponModels.Lance(Ray("lance", LaserType.Strike, 0.8f, 4f, r => (r.laserTimeLength, r.distance, r.laserLength, r.laserWidth) = (2f, 600f, 600f, 0.4f))),
-            WeaponModels.Emitter(Ray("fan", LaserType.P2L, 0.3f, 3f, r => (r.laserTimeLength, r.distance, r.laserLength, r.laserWidth) = (0.6f, 500f, 500f, 0.8f)))),
+            WeaponModels.Lance(Ray("lance", LaserType.Strike, 0.8f, 4f, r => (r.laserTimeLength, r.distance, r.laserLength, r.laserWidth) = (2f, 600f, 600f, 10f))),
+            WeaponModels.Emitter(Ray("fan", LaserType.P2L, 0.3f, 3f, r => (r.laserTimeLength, r.distance, r.laserLength, r.laserWidth) = (0.6f, 500f, 500f, 16f)))),
         [SweepBeam] = BuildSweepBeam,
         [DroneBay] = BuildDroneBay,
         ["MainGun"] = BuildMainGun,
@@ -61,7 +61,7 @@ public static class WeaponTemplates
     /// <summary>A wide beam that sweeps across up to nine ships; a fixed weapon of a few laser designs.</summary>
     public static GameObject BuildSweepBeam() =>
         Group<AI_WeaponPutong>(SweepBeam, WeaponModels.Emitter(Ray("sweep", LaserType.Sweep, 0.5f, 6f,
-            r => (r.laserTimeLength, r.distance, r.laserLength, r.laserWidth) = (2.5f, 700f, 700f, 0.6f))));
+            r => (r.laserTimeLength, r.distance, r.laserLength, r.laserWidth) = (2.5f, 700f, 700f, 12f))));
 
     /// <summary>A drone bay: each launch puts one more drone (up to four) around the carrier's enemy.</summary>
     public static GameObject BuildDroneBay()
@@ -80,7 +80,7 @@ public static class WeaponTemplates
     private static GameObject AutoLock()
     {
         var root = Group<AI_WeaponAtkBySelt>(AutoLockLaser,
-            WeaponModels.Emitter(Ray("beam", LaserType.P2P, 0.2f, 2f, r => (r.laserTimeLength, r.distance, r.laserLength, r.laserWidth) = (1.5f, 400f, 400f, 0.3f))));
+            WeaponModels.Emitter(Ray("beam", LaserType.P2P, 0.2f, 2f, r => (r.laserTimeLength, r.distance, r.laserLength, r.laserWidth) = (1.5f, 400f, 400f, 8f))));
         root.GetComponent<AI_WeaponAtkBySelt>()!.d = AutoLockRange;
         return root;
     }
@@ -115,9 +115,10 @@ public static class WeaponTemplates
     private static GameObject Ray(string name, LaserType type, float charge, float cd, Action<Weapon_Ray> tune)
     {
         var obj = new GameObject(name);
-        obj.AddComponent<LineRenderer>().Enabled = false;
-
-        // The beam takes its side's beam material when the mount joins a ship.
+        // The beam takes its side's beam material when the mount joins a ship; blue until then.
+        var beam = obj.AddComponent<LineRenderer>();
+        beam.Enabled = false;
+        beam.SharedMaterial = Resources.Load<Material>(TeamForceCtrl.BeamG1);
         obj.AddComponent<TeamForceCtrl>();
         var ray = obj.AddComponent<Weapon_Ray>();
         ray.laserType = type;

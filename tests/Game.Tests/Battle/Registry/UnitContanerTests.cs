@@ -231,7 +231,7 @@ public sealed class UnitContanerTests : BattleWorld
     public void The_packaged_pool_rows_build_their_pools_and_a_missing_template_is_logged_and_left_out()
     {
         var rows = PoolCfgTable.Parse(File.ReadAllText(Path.Combine(PackagedData.ContentFolder, "Cfg", "poolObjs.json")));
-        Assert.Equal(33, rows.Length);
+        Assert.Equal(34, rows.Length);
         Assert.All(rows, r => Assert.Equal(r.name, PoolCfgTable.ResourcePath(r.path)));
 
         var cfgs = new[]

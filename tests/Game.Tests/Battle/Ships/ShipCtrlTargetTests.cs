@@ -121,10 +121,8 @@ public sealed class ShipCtrlTargetTests : ArmedFleet
     [Fact]
     public void A_player_ship_hides_its_fly_by_streak_while_it_warps()
     {
-        var streak = new GameObject("streak");
-        streak.AddComponent<VehicleController>();
         var ship = Spawn("ship_0_1_2", UnitForce.G2, new Vector3(800, 0, 0));
-        streak.Transform.SetParent(ship.Transform, false);
+        var streak = ship.GetComponentInChildren<VehicleController>(true)!.GameObject;
         EngineObject.DestroyImmediate(ship.GetComponent<ShipCtrl>());
         var gamer = ship.GameObject.AddComponent<GamerShipCtrl>();
         gamer.Init();

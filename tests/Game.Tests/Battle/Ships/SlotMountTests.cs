@@ -158,4 +158,13 @@ public sealed class SlotMountTests : ArmedFleet
         Assert.Null(Held(ship, 0));
         Assert.Null(ship.dataModel.GetSlotModelByIdx(0));
     }
+
+    [Fact]
+    public void Both_beams_of_a_lance_mount_take_the_ship_s_side_beam()
+    {
+        var enemy = Spawn("ship_1_2_1", UnitForce.G2, Vector3.Zero, WeaponSlot("LaserLance", AttackType.Laser));
+        var beams = Mount(enemy, 0).weaponGroup!.GameObject.GetComponentsInChildren<Tessarindel.Engine.Rendering.LineRenderer>(true);
+        Assert.Equal(2, beams.Length);
+        Assert.All(beams, b => Assert.Equal("M/Laser/plasma_beam_heavy_red", b.SharedMaterial!.Name));
+    }
 }

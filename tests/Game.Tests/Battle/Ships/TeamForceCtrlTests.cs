@@ -53,4 +53,21 @@ public sealed class TeamForceCtrlTests : BattleWorld
         Assert.True(blue.ActiveSelf);
         Assert.False(red.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData("G2", "M/Laser/plasma_beam_heavy_red")]
+    [InlineData("G1", "M/Laser/plasma_beam_heavy_blue")]
+    [InlineData("Default", "own")]
+    public void A_part_switched_on_takes_the_side_of_its_layer(string layer, string material)
+    {
+        var part = new GameObject("beam") { Layer = LayerMask.NameToLayer(layer) };
+        part.SetActive(false);
+        var line = part.AddComponent<LineRenderer>();
+        line.SharedMaterial = new Material(ShadingKind.Additive, Color.White, "own");
+        part.AddComponent<TeamForceCtrl>();
+
+        part.SetActive(true);
+
+        Assert.Equal(material, line.SharedMaterial!.Name);
+    }
 }

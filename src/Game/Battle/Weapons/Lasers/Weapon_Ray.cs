@@ -48,6 +48,10 @@ public sealed class Weapon_Ray : IWeaponFromShipSlot
         }
     }
 
+    // Boxed once per value: fire is ordered every frame.
+    private BoxedFloat _distance;
+    private BoxedFloat _timeLength;
+
     public override void Fire(IUnitBase? src, IUnitBase? target, bool force)
     {
         if (target == null)
@@ -56,8 +60,8 @@ public sealed class Weapon_Ray : IWeaponFromShipSlot
         }
 
         var bag = RestEvtParams(src, target, force);
-        bag.Put("distance", distance);
-        bag.Put("laserTimeLength", laserTimeLength);
+        bag.Put("distance", _distance.Of(distance));
+        bag.Put("laserTimeLength", _timeLength.Of(laserTimeLength));
         if (force)
         {
             // A forced order ends the running beam and starts the cooldown; the fire itself is not taken then.
