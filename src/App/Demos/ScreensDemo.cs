@@ -1,10 +1,12 @@
 using Tessarindel.Engine;
 using Tessarindel.Engine.Diagnostics;
 using Tessarindel.Engine.Settings;
+using Tessarindel.Game.Flow.Scene;
 using Tessarindel.Game.Framework.Localization;
 using Tessarindel.Game.Framework.Messages;
 using Tessarindel.Game.Screens;
 using Tessarindel.Game.Screens.BattleFinishInfo;
+using Tessarindel.Game.Screens.BattlePanel;
 using Tessarindel.Game.Screens.BattleResult;
 using Tessarindel.Game.Screens.Common;
 using Tessarindel.Game.Screens.Dig;
@@ -33,11 +35,20 @@ public sealed class ScreensDemo : IDemo
         var settings = world.TryGetService<EngineSettings>();
         var host = settings?.Get(ScreenSetting) is { Length: > 0 } h ? h : UICtrl_Dig.PanelName;
         var mode = settings?.Get(ModeSetting) ?? string.Empty;
-        UseLanguage(settings?.Get(LanguageSetting) ?? string.Empty);
-
+        var english = string.Equals(settings?.Get(LanguageSetting), "English", StringComparison.OrdinalIgnoreCase);
+        // The fixture save in memory, with the real facade the screens read.
+        var save = GallerySave.Open(world, english ? SystemLanguage.English : SystemLanguage.Chinese);
         var scene = ScreenScene.Build();
-        Ui.Backdrop(scene.Screens);
+        var overBattle = string.Equals(host, UICtrl_PanelBattle.PanelName, StringComparison.OrdinalIgnoreCase)
+            || string.Equals(host, UICtrl_BattleResult.PanelName, StringComparison.OrdinalIgnoreCase);
+        if (!overBattle)
+        {
+            Ui.Backdrop(scene.Screens);
+        }
+
         var built = ScreenCatalogue.BuildAll(scene.Screens);
+        // As the login does: every panel initialised once the save is there.
+        scene.Canvas.GameObject.AddComponent<UIMgr>().Init();
         if (!built.ContainsKey(host))
         {
             Log.Error("Screens demo: no screen '" + host + "'. Screens: " + string.Join(", ", built.Keys));
@@ -51,24 +62,45 @@ public sealed class ScreensDemo : IDemo
             ((BattleFinishInfoLayout.Parts)info).Screen.flow = rules;
         }
 
-        world.AddSystem(new Script(() => Play(host, mode, built)));
-    }
-
-    private static void UseLanguage(string language)
-    {
-        if (!string.Equals(language, "English", StringComparison.OrdinalIgnoreCase))
+        // The battle screens lie over a battle, which stands once its pools are built.
+        var ready = true;
+        if (overBattle)
         {
-            return;
+            ready = false;
+            var battle = (BattlePanelLayout.Parts)built[UICtrl_PanelBattle.PanelName];
+            battle.Screen.gains = new GalleryBattle();
+            battle.Screen.SetLevelInfo(save.Facade.GetCurrLevel(save.PlayerId));
+            GalleryBattle.Start(save.Facade, () => ready = true);
         }
 
-        var manager = new GameObject("Localization").AddComponent<LocalizationManager>();
-        manager.OnLocalizationFileLoaded(File.ReadAllLines(Path.Combine(Resources.ContentRoot, "Language", "ui.csv")));
-        manager.CurrLanguage = SystemLanguage.English;
+        world.AddSystem(new Script(() => ready, () => Play(host, mode, built)));
     }
 
     private static void Play(string host, string mode, Dictionary<string, object> built)
     {
         var bus = EventBus.instance!;
+        if (string.Equals(host, UICtrl_PanelBattle.PanelName, StringComparison.OrdinalIgnoreCase))
+        {
+            bus.broadcast(new U3dMsg(Evts.ExecUrl) { dataStr = "UI://" + host + "/Open?isOnlyMe=1" }, EventBus.DefaultTopic);
+            bus.broadcast(new U3dMsg(Evts.BattleCountDown) { dataObj_0 = 83.6f }, EventBus.DefaultTopic);
+            foreach (var line in GalleryLogLines)
+            {
+                bus.broadcast(new U3dMsg(Evts.NewLog) { dataObj_1 = line }, EventBus.DefaultTopic);
+            }
+
+            if (mode == "giveup")
+            {
+                ((BattlePanelLayout.Parts)built[host]).Screen.OnClickExit();
+            }
+            else if (mode == "hold")
+            {
+                ((BattlePanelLayout.Parts)built[host]).Screen.OnClickModel_ZhanZhuang();
+                ((BattlePanelLayout.Parts)built[host]).Screen.OnClickLockM();
+            }
+
+            return;
+        }
+
         if (string.Equals(host, UICtrl_BattleResult.PanelName, StringComparison.OrdinalIgnoreCase))
         {
             var result = (BattleResultLayout.Parts)built[host];
@@ -108,14 +140,22 @@ public sealed class ScreensDemo : IDemo
         }
     }
 
-    /// <summary>Runs the screen's script once, a few frames in, after every panel has started and hidden itself.</summary>
-    private sealed class Script(Action play) : IInputSystem
+    /// <summary>Lines of a battle log as the battle's statistics write them.</summary>
+    private static readonly string[] GalleryLogLines =
+    [
+        "G1_FS_GamerShip1 激光 → G2 巡洋 -1,240",
+        "G2 护卫 动能 → G1_M_GamerShip4 -310 (闪避)",
+        "G1_B_GamerShip2 导弹 → G2 护卫 -860 击毁",
+    ];
+
+    /// <summary>Runs the screen's script once, a few frames in, after every panel has started and hidden itself and what it lies over is ready.</summary>
+    private sealed class Script(Func<bool> ready, Action play) : IInputSystem
     {
         private bool _done;
 
         public void Poll(World world)
         {
-            if (!_done && world.Time.FrameCount >= 5)
+            if (!_done && world.Time.FrameCount >= 5 && ready())
             {
                 _done = true;
                 play();

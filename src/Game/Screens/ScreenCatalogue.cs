@@ -1,9 +1,13 @@
 using Tessarindel.Engine;
 using Tessarindel.Game.Screens.BattleFinishInfo;
+using Tessarindel.Game.Screens.BattlePanel;
 using Tessarindel.Game.Screens.BattleResult;
 using Tessarindel.Game.Screens.Dig;
+using Tessarindel.Game.Screens.Hud.Comic;
+using Tessarindel.Game.Screens.Hud.Popup;
 using Tessarindel.Game.Screens.Loading;
 using Tessarindel.Game.Screens.Login;
+using Tessarindel.Game.Screens.MainMenu;
 
 namespace Tessarindel.Game.Screens;
 
@@ -18,11 +22,17 @@ public static class ScreenCatalogue
 
     public static readonly IReadOnlyList<Entry> All =
     [
+        // Listed from the back of the screen to the front: the main screens first, the
+        // result dialogs, reward screen and message box drawn over them.
+        new(UICtrl_PanelMain.PanelName, screens => MainMenuLayout.Build(screens)),
+        new(UICtrl_PanelBattle.PanelName, screens => BattlePanelLayout.Build(screens)),
         new(UICtrl_PanelLogin.PanelName, screens => LoginLayout.Build(screens)),
         new(UICtrl_Loading.PanelName, screens => LoadingLayout.Build(screens)),
         new(UICtrl_BattleResult.PanelName, screens => BattleResultLayout.Build(screens)),
         new(UICtrl_BattleInfo.PanelName, screens => BattleFinishInfoLayout.Build(screens)),
         new(UICtrl_Dig.PanelName, screens => DigLayout.Build(screens)),
+        new(UICtrl_GetItem.PanelName, screens => GetItemLayout.Build(screens)),
+        new(UICtrl_Guide.PanelName, screens => ComicLayout.Build(screens)),
     ];
 
     public static Entry? Find(string host) =>

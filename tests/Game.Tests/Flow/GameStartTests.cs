@@ -139,6 +139,19 @@ public sealed class GameStartTests : IDisposable
     }
 
     [Fact]
+    public void A_new_war_is_stored_with_its_records_so_quitting_on_the_menu_never_leaves_a_war_without_them()
+    {
+        ToMainMenu();
+        var stored = PlayerDB.Load("PlayerData", PlayerData.SaveKey)!;
+        var warId = PlayerData.curr!.WarId!;
+        Assert.Contains("\"WarId\":\"" + warId + "\"", stored, StringComparison.Ordinal);
+        foreach (var table in new[] { nameof(Tessarindel.Game.Rules.Wars.TeamDomainRepository), nameof(Tessarindel.Game.Rules.Wars.WealthDomainRepository) })
+        {
+            Assert.Contains(table, stored, StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
     public void Quitting_after_the_main_menu_writes_the_save_and_the_energy_stamp()
     {
         var parts = ToMainMenu();

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tessarindel.Engine;
 using Tessarindel.Engine.Injection;
+using Tessarindel.Game.Battle.Facade;
 using Tessarindel.Game.Flow.Energy;
 using Tessarindel.Game.Flow.Fsm;
 using Tessarindel.Game.Flow.Scene;
@@ -65,6 +66,13 @@ public sealed class GameInstaller : Behaviour
         container.Inject(sound);
         container.Inject(spaceScenes);
         container.Inject(showcase);
+
+        // The facade is bound where the scene has one, before the panels that read it are filled.
+        if (ctrl.GetComponent<TessarindelMgr>() is { } facade)
+        {
+            container.BindInstance(facade);
+            container.Inject(facade);
+        }
 
         // Every domain exists before the login initialises them all.
         foreach (var domain in DomainTypes)

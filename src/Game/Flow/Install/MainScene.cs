@@ -1,5 +1,6 @@
 using Tessarindel.Engine;
 using Tessarindel.Engine.Settings;
+using Tessarindel.Game.Battle.Facade;
 using Tessarindel.Game.Flow.Cameras;
 using Tessarindel.Game.Flow.DevConsole;
 using Tessarindel.Game.Flow.Energy;
@@ -12,6 +13,8 @@ using Tessarindel.Game.Framework.Runners;
 using Tessarindel.Game.Framework.Util;
 using Tessarindel.Game.Platform;
 using Tessarindel.Game.Screens;
+using Tessarindel.Game.Screens.Common;
+using Tessarindel.Game.Screens.Hud;
 using Tessarindel.Game.Screens.Kit;
 
 namespace Tessarindel.Game.Flow.Install;
@@ -62,12 +65,14 @@ public static class MainScene
     {
         var screens = ScreenScene.Build();
         // Every screen in the frame the scene is made, so the router knows them when it starts.
-        ScreenCatalogue.BuildAll(screens.Screens);
+        var built = ScreenCatalogue.BuildAll(screens.Screens);
+        HudWiring.Connect(built, HudLayout.Build());
         CameraRig.Build();
         SceneryRig.Build();
         new GameObject("ActionRunner").AddComponent<ActionRunner>();
         new GameObject("LocalizationManager").AddComponent<LocalizationManager>();
         DesktopPlatformSet.Add();
+        GameTutorials.Add();
         if (World.Current.TryGetService<EngineSettings>()?.IsDevelopment == true)
         {
             ConsoleLayout.Build();
@@ -78,6 +83,8 @@ public static class MainScene
         ctrl.SetActive(false);
         var fsmMgr = ctrl.AddComponent<T_FsmMgr>();
         var gameMgr = ctrl.AddComponent<GameMgr>();
+        // The scene's facade, through which the screens read the rules and the living ships.
+        ctrl.AddComponent<TessarindelMgr>();
         ctrl.AddComponent<ShipsScenesMgr>().shipsScenesCfgs = Showcase.Build();
         ctrl.AddComponent<SpaceScenesMgr>();
 

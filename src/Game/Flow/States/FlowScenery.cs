@@ -2,6 +2,7 @@ using Tessarindel.Engine;
 using Tessarindel.Game.Flow.Cameras;
 using Tessarindel.Game.Flow.Scenery;
 using Tessarindel.Game.Framework.Util;
+using Tessarindel.Game.Screens.Hud.Markers;
 
 namespace Tessarindel.Game.Flow.States;
 
@@ -26,6 +27,16 @@ public static class FlowScenery
 
     /// <summary>The first active space camera of the scene, as the editor states keep it.</summary>
     public static SpaceshipCameraController? FindCameraController() => GameObject.FindObjectOfType<SpaceshipCameraController>();
+
+    /// <summary>The lock-on brackets on, seen through the space camera, or off; without the HUD nothing happens.</summary>
+    public static void ShowLockOn(bool show)
+    {
+        var locks = LockOnManager.instance;
+        if (locks != null && !locks.IsDestroyed)
+        {
+            locks.ShowHUD(show, show ? MainCameraMgr.instance?.GetFreeMainCamera() : null);
+        }
+    }
 
     public static void EnableCamera(SpaceshipCameraController? controller)
     {

@@ -4,6 +4,8 @@ using Tessarindel.Game.Flow.Fsm;
 using Tessarindel.Game.Framework.Fsm;
 using Tessarindel.Game.Framework.Messages;
 using Tessarindel.Game.Rules.Services;
+using Tessarindel.Game.Rules.Views;
+using Tessarindel.Game.Screens.BattlePanel;
 
 namespace Tessarindel.Game.Flow.States;
 
@@ -29,11 +31,18 @@ public sealed class T_Statues_Game : GameStatus, IEvtHandle
 
     public override FsmMsg<FsmEvt>? OnEnter(FsmEnumStatus from, FsmEvt evt, EvtParam? evtParams, FSM<FsmEnumStatus, FsmEvt> fsm)
     {
+        FlowScenery.ShowLockOn(true);
         EventBus.instance?.AddEvtListener(this, EventBus.DefaultTopic);
         levelInfo = evtParams is not null && evtParams.TryGetValue(FsmParamKey.Level, out var level)
             ? level
             : throw new InvalidOperationException("A battle was started without its \"level\".");
-        FlowUi.Open("Panel_Battle", exclusive: true);
+        // The battle panel takes the level before it opens, so its title is this battle's.
+        if (levelInfo is LevelInfoTO info && GameObject.FindObjectOfType<UICtrl_PanelBattle>(includeInactive: true) is { } panel)
+        {
+            panel.SetLevelInfo(info);
+        }
+
+        FlowUi.Open(UICtrl_PanelBattle.PanelName, exclusive: true);
         FlowUi.Broadcast(Evts.LevelStarted);
         PlayMusic(BattleMusic.Pick(), 0.8f);
         FlowUi.Close("Panel_Loading");

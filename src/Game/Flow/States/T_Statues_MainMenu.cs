@@ -1,5 +1,6 @@
 using Tessarindel.Engine;
 using Tessarindel.Engine.Injection;
+using Tessarindel.Game.Battle.Facade;
 using Tessarindel.Game.Flow.Energy;
 using Tessarindel.Game.Flow.Fsm;
 using Tessarindel.Game.Flow.Scenery;
@@ -100,12 +101,23 @@ public sealed class T_Statues_MainMenu : GameStatus
 
         var gamers = service.GetGamers(warId);
         service.Try2InitDomain(warId, gamers);
+
+        // The war's record tables go into the document before the document that names the war
+        // is written; otherwise a player who quits here finds a war with no records next time.
+        service.Save();
         service.SaveWarId(warId);
         playerGamer = Array.Find(gamers, g => g.type == GamerType.Player)
             ?? throw new InvalidOperationException("The war " + warId + " has no player side.");
         var war = PlayerWar.Current;
         war.warId = warId;
         war.playerGamer = playerGamer;
+
+        // The screens read the same war through the scene facade.
+        if (TessarindelMgr.instance is { } facade)
+        {
+            facade.currWarId = warId;
+            facade.playerGamer = playerGamer;
+        }
     }
 
     /// <summary>The store account's id when signed in, else this installation's id.</summary>

@@ -40,6 +40,8 @@ public static class BattleFinishInfoLayout
 
         var ctrl = screen.GameObject.AddComponent<UICtrl_BattleInfo>();
         ctrl.hideOnInit = true;
+        ctrl.warMgr = new FacadeBattleInfo();
+        ctrl.flow = new GameStateFlow();
         ctrl.txtG = gold;
         ctrl.txtD = diamond;
         ctrl.btnGoOn = collect;

@@ -35,6 +35,9 @@ public static class BattleResultLayout
         holder.mUICtrl_BattleFail = fail;
         win.parent = holder;
         fail.parent = holder;
+        var flow = new GameStateFlow();
+        win.flow = flow;
+        fail.flow = flow;
         return new Parts(holder, win, fail, winParts, failParts);
     }
 

@@ -98,6 +98,19 @@ public sealed class UICtrl_Dig : UIIniter
     /// <summary>Cancel only closes; the next message replaces the callback left behind.</summary>
     public void OnClick_Cancel() => Show(false);
 
+    /// <summary>
+    /// A box raised by a message may come while another panel is open on its own, which left
+    /// this one dimmed out of sight: a box that shows is always seen and takes its clicks.
+    /// </summary>
+    public override void Show(bool isShow)
+    {
+        base.Show(isShow);
+        if (isShow && GetComponent<CanvasGroup>() is { } group)
+        {
+            Cansee(group);
+        }
+    }
+
     private void Answer(ref Action? slot)
     {
         var callback = slot;

@@ -8,4 +8,9 @@ public enum IconShape
     Bolt,
     Star,
     Ring,
+    Shield,
+    Chevron,
+    Hexagon,
+    Square,
+    Triangle,
 }

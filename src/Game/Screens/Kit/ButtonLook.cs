@@ -12,11 +12,14 @@ public sealed class ButtonLook : Behaviour, ILayoutElement
 {
     public Text? label;
 
-    public float MinWidth => Theme.ButtonMinWidth;
+    /// <summary>The side of a square button ("+" beside a counter); zero for an ordinary one.</summary>
+    public float square;
 
-    public float MinHeight => Theme.ButtonHeight;
+    public float MinWidth => square > 0f ? square : Theme.ButtonMinWidth;
 
-    public float PreferredWidth => MathF.Max(Theme.ButtonMinWidth, (label?.PreferredWidth ?? 0f) + 2f * Theme.ButtonPaddingX);
+    public float MinHeight => square > 0f ? square : Theme.ButtonHeight;
 
-    public float PreferredHeight => Theme.ButtonHeight;
+    public float PreferredWidth => square > 0f ? square : MathF.Max(Theme.ButtonMinWidth, (label?.PreferredWidth ?? 0f) + 2f * Theme.ButtonPaddingX);
+
+    public float PreferredHeight => square > 0f ? square : Theme.ButtonHeight;
 }

@@ -45,6 +45,23 @@ public static class Theme
     public static readonly Color Bad = Color.FromBytes(224, 78, 72);
     public static readonly Color Gold = Color.FromBytes(255, 200, 72);
 
+    // The battle's heads-up layers: floating numbers, status bars, lock-on brackets.
+    public static readonly Color NumberDamage = Color.FromBytes(255, 236, 214);
+    public static readonly Color NumberCritical = Color.FromBytes(255, 120, 48);
+    public static readonly Color NumberShield = Color.FromBytes(96, 224, 255);
+    public static readonly Color HullGreen = Color.FromBytes(84, 214, 110);
+    public static readonly Color HullYellow = Color.FromBytes(240, 204, 64);
+    public static readonly Color HullRed = Color.FromBytes(232, 70, 60);
+    public static readonly Color EnergyBlue = Color.FromBytes(70, 120, 255);
+    public static readonly Color ShieldCyan = Color.FromBytes(60, 230, 240);
+    public static readonly Color Trailing = Color.FromBytes(255, 255, 255, 150);
+    public static readonly Color BarTrack = Color.FromBytes(6, 10, 20, 200);
+
+    /// <summary>A ship picture of no known design: plain greys.</summary>
+    public static readonly Color NeutralHull = Color.FromBytes(128, 133, 143);
+    public static readonly Color NeutralPlating = Color.FromBytes(77, 82, 92);
+    public static readonly Color NeutralTrim = Color.FromBytes(204, 204, 204);
+
     // Buttons.
     public static readonly ButtonStyle Primary = new(Action, Ink);
     public static readonly ButtonStyle Accent = new(AccentColour, InkOnLight);
@@ -97,6 +114,16 @@ public static class Theme
     public const float SliderHandle = 44f;
     public const float FieldHeight = 72f;
     public const float EdgeThickness = 3f;
+
+    // The main menu's space: faint stars over the backdrop.
+    public static readonly Color StarDust = Color.FromBytes(200, 220, 255, 150);
+    public static readonly Color StarBright = Color.FromBytes(230, 244, 255, 230);
+
+    /// <summary>The menu's one call to action, a head taller than other buttons.</summary>
+    public const float HeroButtonHeight = 136f;
+
+    /// <summary>A square button beside a counter ("+").</summary>
+    public const float SmallButton = 64f;
 
     /// <summary>Rich text in one of the theme's colours, for a highlighted word inside a sentence.</summary>
     public static string Tint(string text, Color colour) => "<color=#" + Hex(colour) + ">" + text + "</color>";

@@ -35,6 +35,15 @@ public static partial class Ui
         return button;
     }
 
+    /// <summary>A square button of side <paramref name="side"/> with a one-character label, such as the "+" of a counter.</summary>
+    public static Button SquareButton(Transform parent, string name, string text, ButtonStyle style, float side = Theme.SmallButton)
+    {
+        var button = Button(parent, name, text, style, new Vector2(side, side));
+        button.GameObject.GetComponent<ButtonLook>()!.square = side;
+        button.GameObject.GetComponent<LayoutElement>()?.FlexibleWidth = 0f;
+        return button;
+    }
+
     /// <summary>The label of a kit button.</summary>
     public static Text LabelOf(Button button) => button.GameObject.GetComponent<ButtonLook>()!.label!;
 }

@@ -1,11 +1,13 @@
 using System.Numerics;
 using Tessarindel.Engine;
+using Tessarindel.Engine.UI;
 using Tessarindel.Game.Battle.Facade;
 using Tessarindel.Game.Battle.Teams;
 using Tessarindel.Game.Battle.Weapons;
 using Tessarindel.Game.Flow.Cockpit;
 using Tessarindel.Game.Framework.Messages;
 using Tessarindel.Game.Rules.Enums;
+using Tessarindel.Game.Screens.Hud;
 
 namespace Tessarindel.Game.Tests.Flow.Cockpit;
 
@@ -164,6 +166,23 @@ public sealed class CockpitTests
         Assert.True(scene.Rig.Space.GameObject.ActiveSelf);
         Assert.False(scene.Rig.Follow.GameObject.ActiveSelf);
         Assert.Same(scene.Rig.Mid.Transform, scene.Rig.Space.settings.target);
+    }
+
+    [Fact]
+    public void Stopping_hides_the_lock_on_brackets_and_forgets_the_ship_they_followed()
+    {
+        using var scene = new PilotWorld();
+        var hud = HudLayout.Build();
+        var ship = scene.Ship(ShipType.B);
+        scene.Frame();
+        ship.Cockpit.Play();
+        hud.Markers.ShowHUD(true, null);
+        hud.Markers.SetOnly(ship.Unit);
+
+        ship.Cockpit.Stop();
+
+        Assert.Null(hud.Markers.onlyOne);
+        Assert.False(hud.Markers.GetComponent<Canvas>()!.Enabled);
     }
 
     [Fact]

@@ -1,0 +1,30 @@
+using Tessarindel.Game.Battle.Teams;
+using Tessarindel.Game.Screens.BattlePanel;
+using Tessarindel.Game.Screens.Hud.Rosters;
+using Tessarindel.Game.Screens.Kit;
+
+namespace Tessarindel.Game.Screens.Hud;
+
+/// <summary>
+/// Ties the heads-up layers to the battle panel of the same scene: its status-bar button
+/// switches the bar layer, and the player's side column (counts, scale, hull-type bars, roster)
+/// fills the panel's roster place. A scene without the battle panel is left as it is.
+/// </summary>
+public static class HudWiring
+{
+    public sealed record Parts(BattlePanelLayout.Parts Panel, SideColumnLayout.Parts PlayerSide);
+
+    public static Parts? Connect(IReadOnlyDictionary<string, object> built, HudLayout.Parts hud)
+    {
+        ArgumentNullException.ThrowIfNull(built);
+        ArgumentNullException.ThrowIfNull(hud);
+        if (!built.TryGetValue(UICtrl_PanelBattle.PanelName, out var found) || found is not BattlePanelLayout.Parts panel)
+        {
+            return null;
+        }
+
+        panel.Screen.hudObj = hud.Bars.GameObject;
+        var side = SideColumnLayout.Build(panel.Rosters, UnitForce.G1, Anchors.Fill);
+        return new Parts(panel, side);
+    }
+}
