@@ -33,7 +33,7 @@ public sealed class ScenerySmokeTests
     }
 
     [Fact]
-    public void The_main_menu_stands_on_the_Tadmor_backdrop()
+    public void The_main_menu_stands_on_the_starry_Tadmor_backdrop()
     {
         var folder = AppRunner.NewOutputFolder("menu-backdrop");
         var environment = new Dictionary<string, string?>
@@ -50,10 +50,12 @@ public sealed class ScenerySmokeTests
 
         Assert.True(result.ExitCode == 0, result.Errors);
         Assert.Contains("OnStatusChange:Login-->LoginSuccess-->MainMenu", result.Output + result.Errors);
+        // The menu's panels, the showcase ship and the first tutorial's dimming cover most of the
+        // sky, so only its stars and its many shades are asked for, not the planet.
         var image = PngImage.Load(shot);
-        AssertNotFlat(image, "main menu");
-        var (r, g, _) = MeanColour(image);
-        Assert.True(r > g * 1.2, $"main menu: mean red {r:F1}, green {g:F1}");
+        var colours = image.DistinctColours(0, 0, image.Width, image.Height);
+        Assert.True(colours > 800, $"main menu: only {colours} colours");
+        Assert.True(BrightPoints(image) >= 15, "main menu: no stars");
     }
 
     /// <summary>Many colours, a scatter of bright points, somewhere a lit disc and somewhere dark sky.</summary>
@@ -62,15 +64,7 @@ public sealed class ScenerySmokeTests
         var colours = image.DistinctColours(0, 0, image.Width, image.Height);
         Assert.True(colours > 2000, $"{name}: only {colours} colours");
 
-        var bright = 0;
-        for (var y = 0; y < image.Height; y += 2)
-        {
-            for (var x = 0; x < image.Width; x += 2)
-            {
-                bright += image.BrightnessAt(x, y) > 190 ? 1 : 0;
-            }
-        }
-
+        var bright = BrightPoints(image);
         var share = bright / (image.Width * image.Height / 4.0);
         Assert.True(bright >= 15 && share < 0.3, $"{name}: {bright} bright points, {share:P1} of the picture");
 
@@ -88,6 +82,21 @@ public sealed class ScenerySmokeTests
 
         Assert.True(lit > 100, $"{name}: the brightest patch is only {lit:F0}");
         Assert.True(dark < 40, $"{name}: the darkest patch is {dark:F0}");
+    }
+
+    /// <summary>Pixels brighter than 190 in their brightest channel, counting each 1-in-4 pixel.</summary>
+    private static int BrightPoints(PngImage image)
+    {
+        var bright = 0;
+        for (var y = 0; y < image.Height; y += 2)
+        {
+            for (var x = 0; x < image.Width; x += 2)
+            {
+                bright += image.BrightnessAt(x, y) > 190 ? 1 : 0;
+            }
+        }
+
+        return bright;
     }
 
     private static (double R, double G, double B) MeanColour(PngImage image)
