@@ -1,8 +1,10 @@
 using System.Collections;
 using Tessarindel.Engine;
 using Tessarindel.Engine.Injection;
+using Tessarindel.Game.Flow.Cameras;
 using Tessarindel.Game.Flow.Energy;
 using Tessarindel.Game.Flow.Fsm;
+using Tessarindel.Game.Flow.Scenery;
 using Tessarindel.Game.Framework.Fsm;
 using Tessarindel.Game.Framework.Messages;
 using Tessarindel.Game.Framework.Runners;
@@ -42,6 +44,9 @@ public sealed class T_Statues_Editor : GameStatus
         _ => null,
     };
 
+    /// <summary>The space camera, found when the state is made.</summary>
+    public SpaceshipCameraController? cameraController = FlowScenery.FindCameraController();
+
     /// <summary>The level this stay in the editor prepares; the battle is fought on it.</summary>
     public object? levelInfo;
 
@@ -58,6 +63,7 @@ public sealed class T_Statues_Editor : GameStatus
 
     public override FsmMsg<FsmEvt>? OnEnter(FsmEnumStatus from, FsmEvt evt, EvtParam? evtParams, FSM<FsmEnumStatus, FsmEvt> fsm)
     {
+        FlowScenery.SetBG(TAG, Backdrops.Tadmor);
         FlowUi.Open("Panel_Loading");
         var runner = ActionRunner.instance;
         if (runner is null)
@@ -76,6 +82,7 @@ public sealed class T_Statues_Editor : GameStatus
 
     public override void OnQuit(FsmEnumStatus to, FsmEvt evt, EvtParam? evtParams, FSM<FsmEnumStatus, FsmEvt> fsm)
     {
+        FlowScenery.EnableCamera(cameraController);
         FlowUi.Close("Panel_Editor");
         PlayerWar.Current.Save();
         StopMusic();
@@ -84,6 +91,7 @@ public sealed class T_Statues_Editor : GameStatus
     private IEnumerator EnterIE()
     {
         yield return null;
+        FlowScenery.EnableCamera(cameraController);
         var war = PlayerWar.Current;
         if (warMgr is not null && war.warId is not null && war.playerGamer is not null)
         {
@@ -97,6 +105,7 @@ public sealed class T_Statues_Editor : GameStatus
         }
 
         war.Save();
+        FlowScenery.SetPreset(TAG, cameraController, CameraRig.Editor);
         PlayMusic("Music/Editor", 1f);
         GameObject.FindObjectOfType<GameMgr>(includeInactive: true)?.CheckOfflineRecovery();
         yield return new WaitForSeconds(ShowEditorAfter);

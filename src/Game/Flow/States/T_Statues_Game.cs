@@ -31,6 +31,7 @@ public sealed class T_Statues_Game : GameStatus, IEvtHandle
 
     public override FsmMsg<FsmEvt>? OnEnter(FsmEnumStatus from, FsmEvt evt, EvtParam? evtParams, FSM<FsmEnumStatus, FsmEvt> fsm)
     {
+        FlowScenery.ShowLockOn(true);
         EventBus.instance?.AddEvtListener(this, EventBus.DefaultTopic);
         levelInfo = evtParams is not null && evtParams.TryGetValue(FsmParamKey.Level, out var level)
             ? level
