@@ -24,6 +24,7 @@ public static class KnownSettings
         ScreensDemo.LanguageSetting,
         ScreensDemo.ModeSetting,
         SceneryDemo.BackdropSetting,
+        BattleDemo.SpeedSetting,
         WeaponsDemo.FreezeSetting,
         WindowSize.Setting,
         GameStart.ScriptedLoginSetting,

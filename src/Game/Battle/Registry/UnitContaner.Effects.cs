@@ -63,7 +63,11 @@ public sealed partial class UnitContaner
             throw new KeyNotFoundException(NoPool + obj.Name);
         }
 
-        Park(obj);
+        // Kept in its own frame, not the world's: a group parked with its mount's world scale
+        // would carry that scale into its next mount and grow with every remount.
+        obj.SetActive(false);
+        obj.Transform.SetParent(Transform, false);
+        obj.Transform.LocalPosition = Vector3.Zero;
         pool.ReturnObject(obj);
     }
 

@@ -32,7 +32,7 @@ public static class BattleBuilder
     public const string PlayerId = "Editor";
 
     /// <summary>Where the enemy fleet is spread and where the player's fleet lines up.</summary>
-    public static readonly Vector3 EnemyCentre = new(0f, 0f, 900f);
+    public static readonly Vector3 EnemyCentre = new(0f, 0f, 600f);
 
     public static BattleDirector Build(BattleSetup setup)
     {

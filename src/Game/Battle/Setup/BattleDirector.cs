@@ -28,8 +28,6 @@ public sealed class BattleDirector : Behaviour
     public const string TAG = "BattleDirector";
     public const float EndCheckCooldown = 2f;
 
-    private static ReadOnlySpan<SkillId> BigSkills => [SkillId.SkillBig_Hedan, SkillId.SkillBig_Zhupao, SkillId.SkillBig_chongzhuang];
-
     private readonly List<Unit_Ship> _scratch = new();
     private BattleSetup _setup = new();
     private PoolCfg[] _pools = [];
@@ -157,6 +155,7 @@ public sealed class BattleDirector : Behaviour
             ship.GetComponent<ShipCtrl>()?.AIRun(true);
         }
 
+        LogUtils.Log(TAG, string.Format(System.Globalization.CultureInfo.InvariantCulture, "the fight starts: {0} against {1} ships", Mgr.GetPlayerShipsCount(), Mgr.GetEnemyShipsCount()));
         MsgHelperFunc.BroadcastLevelStart();
         Brain.StartCtrl();
         _nextBigSkill = WarTimer.Now + _setup.BigSkillEvery;
@@ -171,6 +170,10 @@ public sealed class BattleDirector : Behaviour
         }
 
         FightFrames++;
+        if (Utils.isEditor && FightFrames % 600 == 0)
+        {
+            LogUtils.Log(TAG, string.Format(System.Globalization.CultureInfo.InvariantCulture, "fight frame {0}: war time {1:F1}, time scale {2}, {3} against {4} ships", FightFrames, WarTimer.Now, Time.TimeScale, Mgr.GetPlayerShipsCount(), Mgr.GetEnemyShipsCount()));
+        }
         Clock!.OnIng(Time.RealtimeSinceStartup);
         if (Finished)
         {
@@ -219,12 +222,20 @@ public sealed class BattleDirector : Behaviour
 
             if (nearest != null)
             {
-                ship.TiggerSkill(BigSkills[_bigSkillTurn++ % BigSkills.Length], nearest, true);
+                ship.TiggerSkill(BigSkill(_bigSkillTurn++), nearest, true);
             }
 
             return;
         }
     }
+
+    /// <summary>The flagships' three big skills in turn: warhead, main shell, water drop.</summary>
+    private static SkillId BigSkill(int turn) => (turn % 3) switch
+    {
+        0 => SkillId.SkillBig_Hedan,
+        1 => SkillId.SkillBig_Zhupao,
+        _ => SkillId.SkillBig_chongzhuang,
+    };
 
     private void Finish(BattleResult result)
     {

@@ -12,11 +12,9 @@ namespace Tessarindel.Game.Battle.Setup;
 /// </summary>
 public sealed class PlayerFleetPlan
 {
-    public const float RowGap = 160f;
-    public const float Spacing = 140f;
     // Generated enemies are spawned at the origin before they are spread, so the player's
     // front row keeps clear of a flagship's length from it.
-    public const float FrontZ = -600f;
+    public const float FrontZ = -500f;
 
     private PlayerFleetPlan(List<ShipCfgVo> designs, List<(ShipCfgVo Design, Vector3 Pos)> ships)
     {
@@ -51,17 +49,32 @@ public sealed class PlayerFleetPlan
             chosen.RemoveRange(setup.PerSide, chosen.Count - setup.PerSide);
         }
 
-        // Flagships at the back, escorts in front, each row centred on the battle's axis.
-        chosen.Sort((a, b) => a.shipType.CompareTo(b.shipType));
+        // Escorts in front, destroyers behind them, flagships at the back, each hull in rows of
+        // its own spacing centred on the battle's axis, so no two hulls overlap.
+        chosen.Sort((a, b) => b.shipType.CompareTo(a.shipType));
         var ships = new List<(ShipCfgVo, Vector3)>(chosen.Count);
-        const int perRow = 8;
-        for (var i = 0; i < chosen.Count; i++)
+        var z = FrontZ;
+        foreach (var hull in new[] { ShipType.M, ShipType.B, ShipType.FS })
         {
-            var row = i / perRow;
-            var inRow = Math.Min(perRow, chosen.Count - (row * perRow));
-            var col = i % perRow;
-            var x = (col - ((inRow - 1) * 0.5f)) * Spacing;
-            ships.Add((chosen[i], new Vector3(x, 0f, FrontZ - ((3 - row) * RowGap))));
+            var group = chosen.FindAll(d => d.shipType == hull);
+            var (spacing, perRow) = hull switch
+            {
+                ShipType.FS => (560f, 5),
+                ShipType.B => (240f, 8),
+                _ => (130f, 10),
+            };
+            for (var i = 0; i < group.Count; i++)
+            {
+                var row = i / perRow;
+                var inRow = Math.Min(perRow, group.Count - (row * perRow));
+                var x = ((i % perRow) - ((inRow - 1) * 0.5f)) * spacing;
+                ships.Add((group[i], new Vector3(x, 0f, z - (row * spacing))));
+            }
+
+            if (group.Count > 0)
+            {
+                z -= (((group.Count - 1) / perRow) + 1) * spacing;
+            }
         }
 
         return new PlayerFleetPlan(designs, ships);
