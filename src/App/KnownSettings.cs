@@ -23,6 +23,7 @@ public static class KnownSettings
         ScreensDemo.ScreenSetting,
         ScreensDemo.LanguageSetting,
         ScreensDemo.ModeSetting,
+        SceneryDemo.BackdropSetting,
         BattleDemo.SpeedSetting,
         WeaponsDemo.FreezeSetting,
         WindowSize.Setting,

@@ -1,11 +1,15 @@
 using Tessarindel.Engine;
 using Tessarindel.Engine.Diagnostics;
+using Tessarindel.Engine.Settings;
 using Tessarindel.Engine.Storage;
 using Tessarindel.Game.Content;
+using Tessarindel.Game.Flow.Cameras;
+using Tessarindel.Game.Flow.DevConsole;
 using Tessarindel.Game.Flow.Energy;
 using Tessarindel.Game.Flow.Fsm;
 using Tessarindel.Game.Flow.Install;
 using Tessarindel.Game.Flow.Saves;
+using Tessarindel.Game.Flow.Scenery;
 using Tessarindel.Game.Flow.States;
 using Tessarindel.Game.Framework.Fsm;
 using Tessarindel.Game.Framework.Messages;
@@ -206,6 +210,54 @@ public sealed class GameStartTests : IDisposable
         Assert.Equal(FsmEnumStatus.MainMenu, parts.FsmMgr.GetCurrStatus());
         Assert.Equal(warId, PlayerData.curr!.WarId);
         Assert.Single(_log.Entries, e => e.Text.EndsWith("New Game..!", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_menus_stand_on_Tadmor_the_sandbox_on_Amerald_and_each_editor_opens_at_its_camera_preset()
+    {
+        var parts = ToMainMenu();
+        Assert.Equal(Backdrops.Tadmor, ShownBackdrop());
+
+        parts.FsmMgr.SendEvt(new FsmMsg<FsmEvt>(FsmEvt.StartSandBoxEdit));
+        Assert.Equal(Backdrops.Amerald, ShownBackdrop());
+        RunFrames(30);
+        AssertAtPreset(CameraRig.SandBoxEditor);
+
+        parts.FsmMgr.SendEvt(new FsmMsg<FsmEvt>(FsmEvt.CannelEdit));
+        Assert.Equal(Backdrops.Tadmor, ShownBackdrop());
+        parts.FsmMgr.SendEvt(new FsmMsg<FsmEvt>(FsmEvt.StartEdit));
+        RunFrames(30);
+        Assert.Equal(Backdrops.Tadmor, ShownBackdrop());
+        AssertAtPreset(CameraRig.Editor);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_console_exists_only_in_a_development_run(bool dev)
+    {
+        _world.SetService(EngineSettings.Load(dev ? ["--dev"] : [], new Dictionary<string, string>()));
+        var parts = MainScene.Build();
+        RunUntil(() => parts.FsmMgr.GetCurrStatus() == FsmEnumStatus.Login, 600);
+
+        Assert.Equal(dev, ConsoleUI.Instance != null);
+        Assert.Equal(dev, GameObject.Find("ConsoleCanvas") != null);
+        if (dev)
+        {
+            Assert.NotNull(ConsoleUI.Instance!.CommandProcessor!.GetCommandInfo("setlevel"));
+        }
+    }
+
+    private static string ShownBackdrop() => PlantBGMgr.instance!.cfgs.Single(c => c.obj!.ActiveSelf).name;
+
+    /// <summary>The space camera took the preset's yaw and pitch and stands near its place (the orbit eases on from it).</summary>
+    private static void AssertAtPreset(string name)
+    {
+        var camera = SpaceshipCameraController.instance!;
+        var preset = CameraRig.Presets().Single(p => p.name == name);
+        Assert.Equal(preset.rotation.X, camera.pitch, 3);
+        Assert.Equal(preset.rotation.Y, camera.yaw, 3);
+        Assert.True(System.Numerics.Vector3.Distance(preset.position, camera.Transform.Position) < 150f, name + ": camera at " + camera.Transform.Position);
     }
 
     /// <summary>What the login screen's button does: ask the store, and answer LoginOK on "default" when it signs in.</summary>

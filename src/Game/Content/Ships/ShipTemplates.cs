@@ -7,6 +7,7 @@ using Tessarindel.Game.Battle.Units;
 using Tessarindel.Game.Battle.Weapons.Drones;
 using Tessarindel.Game.Content.Templates;
 using Tessarindel.Game.Content.Weapons;
+using Tessarindel.Game.Flow.Cockpit;
 using Tessarindel.Game.Rules.Enums;
 
 namespace Tessarindel.Game.Content.Ships;
@@ -89,7 +90,9 @@ public static class ShipTemplates
         var model = ShipModelBuilder.Build(hull, tech, UnitForce.G1);
         model.Transform.SetParent(root.Transform, false);
         unit.model = model;
-        new GameObject(Cockpit).Transform.SetParent(root.Transform, false);
+        var cockpit = new GameObject(Cockpit);
+        cockpit.Transform.SetParent(root.Transform, false);
+        CockpitFitter.Fit(cockpit, hull, ShipHull.GetLenByShipType(hull));
 
         Behaviour[] movers =
         [

@@ -1,10 +1,8 @@
-using System.Numerics;
-using Tessarindel.Engine;
 using Tessarindel.Game.Flow.Cameras;
 
 namespace Tessarindel.Game.Flow.Cockpit;
 
-/// <summary>A cruiser's cockpit: the left stick turns, the right stick's vertical sets the thrust; no roll.</summary>
+/// <summary>A cruiser's cockpit: no roll, so the right stick only sets the thrust.</summary>
 public sealed class CockpitB : ChaseCockpit
 {
     public const string LeftStick = "L_Joy_B";
@@ -18,9 +16,7 @@ public sealed class CockpitB : ChaseCockpit
 
     protected override ICameraFollower Follower => follower;
 
-    protected override Vector4 ReadSticks()
-    {
-        var l = Input.GetStick(LeftStick);
-        return new Vector4(l.X, l.Y, 0f, Input.GetStick(RightStick).Y);
-    }
+    protected override string LeftStickName => LeftStick;
+
+    protected override string RightStickName => RightStick;
 }

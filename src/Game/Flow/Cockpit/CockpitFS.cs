@@ -41,6 +41,12 @@ public sealed class CockpitFS : ICockpitBase
     public override void Play()
     {
         base.Play();
+        // The main gun is mounted after the template is built; its turrets are found on first flight.
+        if (mainWeaponController.Length == 0 && unit != null)
+        {
+            mainWeaponController = unit.GameObject.GetComponentsInChildren<MainWeaponController>(true);
+        }
+
         if (unitCtrl is IPilotableShipCtrl pilotable)
         {
             BigSkillId = BigSkillFor(pilotable.GetTechType(), BigSkillId);

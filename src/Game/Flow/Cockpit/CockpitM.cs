@@ -1,10 +1,8 @@
-using System.Numerics;
-using Tessarindel.Engine;
 using Tessarindel.Game.Flow.Cameras;
 
 namespace Tessarindel.Game.Flow.Cockpit;
 
-/// <summary>An escort's cockpit: the left stick turns, the right stick rolls and sets the thrust.</summary>
+/// <summary>An escort's cockpit: the right stick rolls it as well as setting the thrust.</summary>
 public sealed class CockpitM : ChaseCockpit
 {
     public const string LeftStick = "L_Joy_M";
@@ -18,10 +16,7 @@ public sealed class CockpitM : ChaseCockpit
 
     protected override ICameraFollower Follower => follower;
 
-    protected override Vector4 ReadSticks()
-    {
-        var l = Input.GetStick(LeftStick);
-        var r = Input.GetStick(RightStick);
-        return new Vector4(l.X, l.Y, r.X, r.Y);
-    }
+    protected override string LeftStickName => LeftStick;
+
+    protected override string RightStickName => RightStick;
 }

@@ -6,6 +6,7 @@ using Tessarindel.Game.Battle.Ships;
 using Tessarindel.Game.Flow.Cameras;
 using Tessarindel.Game.Framework.Messages;
 using Tessarindel.Game.Framework.Util;
+using Tessarindel.Game.Screens.Hud.Markers;
 
 namespace Tessarindel.Game.Flow.Cockpit;
 
@@ -121,6 +122,14 @@ public abstract class ICockpitBase : IEvtMonoBehaviour
                 pilotable.SetAllWeaponCDK(1f);
                 pilotable.ResetAllWeapon2StandBy();
             }
+        }
+
+        var locks = LockOnManager.instance;
+        if (locks != null && !locks.IsDestroyed)
+        {
+            locks.ShowHUD(false, null);
+            locks.onlyOne = null;
+            locks.ClearHUD();
         }
 
         MsgHelperFunc.Broadcast_UnPilotingShip(unit);

@@ -1,5 +1,6 @@
 using Tessarindel.Engine;
 using Tessarindel.Engine.Injection;
+using Tessarindel.Game.Flow.Cameras;
 using Tessarindel.Game.Framework.Messages;
 using Tessarindel.Game.Framework.Save;
 using Tessarindel.Game.Framework.Util;
@@ -34,6 +35,12 @@ public sealed class GameMgr : Behaviour, IEvtHandle
 
     public void OnEvt(U3dMsg msg)
     {
+        if (msg.name == Evts.SelectShipCtrl)
+        {
+            LookAtSelected(msg);
+            return;
+        }
+
         if (msg.name != Evts.LevelWin)
         {
             return;
@@ -108,4 +115,14 @@ public sealed class GameMgr : Behaviour, IEvtHandle
 
     /// <summary>The quit step: the stamp the next catch-up counts from (the host flushes after it).</summary>
     public void OnQuitting() => powerUp?.SaveLastPlayTime();
+
+    /// <summary>The space camera turns to the selected ship (the component in the first slot).</summary>
+    private static void LookAtSelected(U3dMsg msg)
+    {
+        var camera = SpaceshipCameraController.instance;
+        if (camera != null && msg.dataObj_0 is Component selected)
+        {
+            camera.settings.target = selected.Transform;
+        }
+    }
 }

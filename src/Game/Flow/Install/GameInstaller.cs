@@ -5,6 +5,7 @@ using Tessarindel.Game.Battle.Facade;
 using Tessarindel.Game.Flow.Energy;
 using Tessarindel.Game.Flow.Fsm;
 using Tessarindel.Game.Flow.Scene;
+using Tessarindel.Game.Flow.Scenery;
 using Tessarindel.Game.Flow.States;
 using Tessarindel.Game.Framework.Config;
 using Tessarindel.Game.Framework.Util;
@@ -56,11 +57,15 @@ public sealed class GameInstaller : Behaviour
         var fsmMgr = BindMonoInSense<T_FsmMgr>(container, ctrl);
         var gameMgr = BindMonoInSense<GameMgr>(container, ctrl);
         var sound = BindMonoInSense<SoundMgr>(container, ctrl);
+        var showcase = BindMonoInSense<ShipsScenesMgr>(container, ctrl);
+        var spaceScenes = BindMonoInSense<SpaceScenesMgr>(container, ctrl);
 
         container.Inject(uiMgr);
         container.Inject(fsmMgr);
         container.Inject(gameMgr);
         container.Inject(sound);
+        container.Inject(spaceScenes);
+        container.Inject(showcase);
 
         // The facade is bound where the scene has one, before the panels that read it are filled.
         if (ctrl.GetComponent<TessarindelMgr>() is { } facade)

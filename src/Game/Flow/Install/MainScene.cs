@@ -1,6 +1,4 @@
 using Tessarindel.Engine;
-using Tessarindel.Engine.Audio;
-using Tessarindel.Engine.Rendering;
 using Tessarindel.Engine.Settings;
 using Tessarindel.Game.Battle.Facade;
 using Tessarindel.Game.Battle.Feedback;
@@ -8,9 +6,12 @@ using Tessarindel.Game.Battle.Fleet.Brain;
 using Tessarindel.Game.Battle.Fleet.Generation;
 using Tessarindel.Game.Battle.Registry;
 using Tessarindel.Game.Battle.Setup;
+using Tessarindel.Game.Flow.Cameras;
+using Tessarindel.Game.Flow.DevConsole;
 using Tessarindel.Game.Flow.Energy;
 using Tessarindel.Game.Flow.Fsm;
 using Tessarindel.Game.Flow.Scene;
+using Tessarindel.Game.Flow.Scenery;
 using Tessarindel.Game.Framework.Config;
 using Tessarindel.Game.Framework.Localization;
 using Tessarindel.Game.Framework.Runners;
@@ -25,7 +26,7 @@ using Tessarindel.Game.Screens.Kit;
 namespace Tessarindel.Game.Flow.Install;
 
 /// <summary>
-/// Scene "Main", built in code: the screen services, the camera, the runners and the
+/// Scene "Main", built in code: the screen services, the cameras and backdrops, the runners and the
 /// localisation, the desktop platform set, the managers' object (inactive until the installer
 /// is done) and the installer. A failed installation is kept as the run's failure, and the
 /// game quits instead of standing still on an empty scene.
@@ -87,13 +88,16 @@ public static class MainScene
         // Every screen in the frame the scene is made, so the router knows them when it starts.
         var built = ScreenCatalogue.BuildAll(screens.Screens);
         HudWiring.Connect(built, HudLayout.Build());
-        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cameraObject.AddComponent<Camera>();
-        cameraObject.AddComponent<AudioListener>();
+        CameraRig.Build();
+        SceneryRig.Build();
         new GameObject("ActionRunner").AddComponent<ActionRunner>();
         new GameObject("LocalizationManager").AddComponent<LocalizationManager>();
         DesktopPlatformSet.Add();
         GameTutorials.Add();
+        if (World.Current.TryGetService<EngineSettings>()?.IsDevelopment == true)
+        {
+            ConsoleLayout.Build();
+        }
 
         screens.Canvas.GameObject.AddComponent<UIMgr>();
         var ctrl = new GameObject("Ctrl");
@@ -103,6 +107,8 @@ public static class MainScene
         // The scene's facade, through which the screens read the rules and the living ships.
         var facade = ctrl.AddComponent<TessarindelMgr>();
         AddBattleParts(facade, screens.Sound);
+        ctrl.AddComponent<ShipsScenesMgr>().shipsScenesCfgs = Showcase.Build();
+        ctrl.AddComponent<SpaceScenesMgr>();
 
         var installerObject = new GameObject("GameInstaller");
         var installer = installerObject.AddComponent<GameInstaller>();

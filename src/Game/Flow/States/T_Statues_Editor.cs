@@ -33,8 +33,6 @@ public sealed class T_Statues_Editor : GameStatus
 {
     public const string TAG = "T_Statues_Editor";
     public const string FirstLevelGuide = "BattleLevel1_Img";
-    public const string Background = "Tadmor";
-    public const string CameraPreset = "Editor";
     public const float ShowEditorAfter = 1.5f;
 
     public SpaceshipCameraController? cameraController;
@@ -48,7 +46,7 @@ public sealed class T_Statues_Editor : GameStatus
     public T_Statues_Editor(FsmEnumStatus statsId, GameObject? rootObj)
         : base(statsId, rootObj)
     {
-        cameraController = GameObject.FindObjectOfType<SpaceshipCameraController>();
+        cameraController = FlowScenery.FindCameraController();
     }
 
     public override string Tag => TAG;
@@ -80,7 +78,7 @@ public sealed class T_Statues_Editor : GameStatus
     public override FsmMsg<FsmEvt>? OnEnter(FsmEnumStatus from, FsmEvt evt, EvtParam? evtParams, FSM<FsmEnumStatus, FsmEvt> fsm)
     {
         Find<HUD_HPBar>("Status bars")?.OnOff(true);
-        PlantBGMgr.instance?.SetBG(Background);
+        FlowScenery.SetBG(TAG, Backdrops.Tadmor);
         FlowUi.Open("Panel_Loading");
         var runner = ActionRunner.instance;
         if (runner is null)
@@ -99,11 +97,7 @@ public sealed class T_Statues_Editor : GameStatus
 
     public override void OnQuit(FsmEnumStatus to, FsmEvt evt, EvtParam? evtParams, FSM<FsmEnumStatus, FsmEvt> fsm)
     {
-        if (cameraController is not null)
-        {
-            cameraController.Enabled = true;
-        }
-
+        FlowScenery.EnableCamera(cameraController);
         FlowUi.Close("Panel_Editor");
         Save();
         StopMusic();
@@ -118,12 +112,8 @@ public sealed class T_Statues_Editor : GameStatus
         editorQuad?.GameObject.SetActive(true);
         yield return null;
 
-        cameraController ??= GameObject.FindObjectOfType<SpaceshipCameraController>();
-        if (cameraController is not null)
-        {
-            cameraController.Enabled = true;
-        }
-
+        cameraController ??= FlowScenery.FindCameraController();
+        FlowScenery.EnableCamera(cameraController);
         BattleField.ClearAllZd();
         godBrain?.StopCtrl();
         var mgr = Mgr;
@@ -178,7 +168,7 @@ public sealed class T_Statues_Editor : GameStatus
 
         Save();
         BattleField.ClearAllZd();
-        cameraController?.SetPresetPosition(CameraPreset);
+        FlowScenery.SetPreset(TAG, cameraController, CameraRig.Editor);
         PlayMusic("Music/Editor", 1f);
         GameObject.FindObjectOfType<GameMgr>(includeInactive: true)?.CheckOfflineRecovery();
         yield return new WaitForSeconds(ShowEditorAfter);

@@ -7,7 +7,6 @@ using Tessarindel.Game.Battle.Services;
 using Tessarindel.Game.Battle.Ships;
 using Tessarindel.Game.Battle.Stats;
 using Tessarindel.Game.Battle.Teams;
-using Tessarindel.Game.Flow.Cameras;
 using Tessarindel.Game.Flow.Fsm;
 using Tessarindel.Game.Framework.Fsm;
 using Tessarindel.Game.Framework.Messages;
@@ -19,7 +18,6 @@ using Tessarindel.Game.Rules.Tuning;
 using Tessarindel.Game.Rules.Views;
 using Tessarindel.Game.Screens.BattlePanel;
 using Tessarindel.Game.Screens.BattleResult;
-using Tessarindel.Game.Screens.Hud.Markers;
 using Tessarindel.Game.Screens.Hud.Numbers;
 
 namespace Tessarindel.Game.Flow.States;
@@ -65,7 +63,7 @@ public sealed class T_Statues_Game : GameStatus, IEvtHandle
     {
         // Numbers limited to a piloted ship in a sandbox round show every ship again.
         HUDMgr.SetOnly(null, null);
-        LockOnManager.instance?.ShowHUD(true, MainCameraMgr.instance?.GetFreeMainCamera());
+        FlowScenery.ShowLockOn(true);
         HUDMgr.ShowHUDAll(true);
         godBrain = Find<GodBrain>("Fleet brain");
         EventBus.instance?.AddEvtListener(this, EventBus.DefaultTopic);

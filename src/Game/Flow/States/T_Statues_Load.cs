@@ -1,4 +1,7 @@
 using Tessarindel.Engine;
+using Tessarindel.Engine.Injection;
+using Tessarindel.Game.Battle.Facade;
+using Tessarindel.Game.Flow.DevConsole;
 using Tessarindel.Game.Flow.Fsm;
 using Tessarindel.Game.Framework.Config;
 using Tessarindel.Game.Framework.Fsm;
@@ -28,7 +31,15 @@ public sealed class T_Statues_Load : GameStatus
     {
     }
 
+    /// <summary>The scene facade the console's commands use; optional until the game's binding list binds it.</summary>
+    [Inject(Optional = true)]
+    public TessarindelMgr? warMgr;
+
     public override string Tag => TAG;
+
+    /// <summary>The game's console commands, handed to the console once it is set up.</summary>
+    public void RegisterCombatCommands(CommandProcessor processor) =>
+        CombatCommands.Register(processor, () => warMgr ?? TessarindelMgr.instance);
 
     public override FsmMsg<FsmEvt>? OnEnter(FsmEnumStatus from, FsmEvt evt, EvtParam? evtParams, FSM<FsmEnumStatus, FsmEvt> fsm)
     {
@@ -46,6 +57,8 @@ public sealed class T_Statues_Load : GameStatus
         }
 
         FlowUi.Open("Panel_Loading");
+        // Only a development run has a console.
+        ConsoleUI.Instance?.Init(RegisterCombatCommands);
         SetBanners();
         return null;
     }

@@ -8,6 +8,7 @@ using Tessarindel.Game.Flow.Energy;
 using Tessarindel.Game.Flow.Fsm;
 using Tessarindel.Game.Flow.Saves;
 using Tessarindel.Game.Flow.Scene;
+using Tessarindel.Game.Flow.Scenery;
 using Tessarindel.Game.Framework.Config;
 using Tessarindel.Game.Framework.Fsm;
 using Tessarindel.Game.Framework.Messages;
@@ -87,6 +88,7 @@ public sealed class T_Statues_Login : GameStatus, IEvtHandle
 
     public override FsmMsg<FsmEvt>? OnEnter(FsmEnumStatus from, FsmEvt evt, EvtParam? evtParams, FSM<FsmEnumStatus, FsmEvt> fsm)
     {
+        FlowScenery.SetBG(TAG, Backdrops.Tadmor);
         var bus = EventBus.instance;
         bus?.AddEvtListener(this, EventBus.DefaultTopic);
         bus?.AddEvtListener(this, EventBus.GlobalTopic);

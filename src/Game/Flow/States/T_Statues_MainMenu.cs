@@ -3,6 +3,7 @@ using Tessarindel.Engine.Injection;
 using Tessarindel.Game.Battle.Facade;
 using Tessarindel.Game.Flow.Energy;
 using Tessarindel.Game.Flow.Fsm;
+using Tessarindel.Game.Flow.Scenery;
 using Tessarindel.Game.Framework.Config;
 using Tessarindel.Game.Framework.Fsm;
 using Tessarindel.Game.Framework.Messages;
@@ -58,6 +59,7 @@ public sealed class T_Statues_MainMenu : GameStatus
 
     public override FsmMsg<FsmEvt>? OnEnter(FsmEnumStatus from, FsmEvt evt, EvtParam? evtParams, FSM<FsmEnumStatus, FsmEvt> fsm)
     {
+        FlowScenery.SetBG(TAG, Backdrops.Tadmor);
         StartGame();
         GiftCodeService.LoadData(GameConfig.curr?.innerCDK, GetUserId4CDK());
         OnceService.LoadData();

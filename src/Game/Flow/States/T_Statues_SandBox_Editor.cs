@@ -1,7 +1,9 @@
 using System.Collections;
 using Tessarindel.Engine;
+using Tessarindel.Game.Flow.Cameras;
 using Tessarindel.Game.Flow.Energy;
 using Tessarindel.Game.Flow.Fsm;
+using Tessarindel.Game.Flow.Scenery;
 using Tessarindel.Game.Framework.Fsm;
 using Tessarindel.Game.Framework.Runners;
 
@@ -17,6 +19,9 @@ public sealed class T_Statues_SandBox_Editor : GameStatus
     {
     }
 
+    /// <summary>The space camera, found when the state is made.</summary>
+    public SpaceshipCameraController? cameraController = FlowScenery.FindCameraController();
+
     public override string Tag => TAG;
 
     /// <summary>The sandbox editor screen's start: to the battle when both teams have ships, else a banner.</summary>
@@ -30,6 +35,7 @@ public sealed class T_Statues_SandBox_Editor : GameStatus
 
     public override FsmMsg<FsmEvt>? OnEnter(FsmEnumStatus from, FsmEvt evt, EvtParam? evtParams, FSM<FsmEnumStatus, FsmEvt> fsm)
     {
+        FlowScenery.SetBG(TAG, Backdrops.Amerald);
         FlowUi.Open("Panel_Loading");
         ActionRunner.instance?.RunAction(EnterIE());
         return null;
@@ -37,6 +43,7 @@ public sealed class T_Statues_SandBox_Editor : GameStatus
 
     public override void OnQuit(FsmEnumStatus to, FsmEvt evt, EvtParam? evtParams, FSM<FsmEnumStatus, FsmEvt> fsm)
     {
+        FlowScenery.EnableCamera(cameraController);
         FlowUi.Close("Panel_SandBox_Editor");
         PlayerWar.Current.Save();
         StopMusic();
@@ -45,7 +52,9 @@ public sealed class T_Statues_SandBox_Editor : GameStatus
     private IEnumerator EnterIE()
     {
         yield return null;
+        FlowScenery.EnableCamera(cameraController);
         PlayerWar.Current.Save();
+        FlowScenery.SetPreset(TAG, cameraController, CameraRig.SandBoxEditor);
         PlayMusic("Music/Everglowing", 1f);
         GameObject.FindObjectOfType<GameMgr>(includeInactive: true)?.CheckOfflineRecovery();
         yield return new WaitForSeconds(T_Statues_Editor.ShowEditorAfter);

@@ -22,6 +22,7 @@ public sealed class T_Statues_SandBox_Game : GameStatus, IEvtHandle
 
     public override FsmMsg<FsmEvt>? OnEnter(FsmEnumStatus from, FsmEvt evt, EvtParam? evtParams, FSM<FsmEnumStatus, FsmEvt> fsm)
     {
+        FlowScenery.ShowLockOn(false);
         EventBus.instance?.AddEvtListener(this, EventBus.DefaultTopic);
         FlowUi.Open("Panel_SandBox_Battle", exclusive: true);
         PlayMusic(BattleMusic.Pick(), 0.8f);

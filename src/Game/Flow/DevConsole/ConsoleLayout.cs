@@ -1,0 +1,42 @@
+using System.Numerics;
+using Tessarindel.Engine;
+using Tessarindel.Engine.UI;
+using Tessarindel.Game.Screens.Kit;
+
+namespace Tessarindel.Game.Flow.DevConsole;
+
+/// <summary>
+/// The console's own canvas above every screen: a small toggle button in the top-left corner
+/// and, while shown, a panel across the top with the log lines and a command line.
+/// </summary>
+public static class ConsoleLayout
+{
+    public const int SortingOrder = 3000;
+
+    public sealed record Parts(ConsoleUI Console, Canvas Canvas, GameObject Panel, Text Lines, InputField Input, Button Toggle, Button Run);
+
+    public static Parts Build()
+    {
+        var canvas = UiObjects.CreateCanvas("ConsoleCanvas", SortingOrder);
+        var toggle = Ui.Button(canvas.Transform, "BtnConsole", "控制台", Theme.Secondary, new Vector2(200f, Theme.FieldHeight));
+        Ui.Place((RectTransform)toggle.Transform, Anchors.TopLeft, new Vector2(200f, Theme.FieldHeight), new Vector2(Theme.Padding, -Theme.Padding));
+
+        var panel = Ui.Panel(canvas.Transform, "ConsolePanel", Anchors.TopStrip, new Vector2(0f, 620f), new Vector2(0f, -Theme.Padding * 3));
+        var column = Ui.Column(panel, "Column", Anchors.Fill, Vector2.Zero, spacing: Theme.GapSmall, padding: Theme.Padding, align: TextAnchor.UpperLeft);
+        var lines = Ui.Label(column, "TxtConsole", string.Empty, Theme.Small, TextAnchor.LowerLeft, Theme.Ink);
+        lines.SupportRichText = false;
+        Ui.Grow(lines, 1f, 1f);
+        var row = Ui.Row(column, "CommandRow", spacing: Theme.GapSmall);
+        var input = Ui.InputField(row, "InputField", "help");
+        var run = Ui.Button(row, "BtnRun", "运行", Theme.Primary, new Vector2(160f, Theme.FieldHeight));
+
+        var console = canvas.GameObject.AddComponent<ConsoleUI>();
+        console.txtConsole = lines;
+        console.inputField = input;
+        console.panelBG = panel.GameObject;
+        toggle.OnClick.AddListener(console.OnClickBtn);
+        run.OnClick.AddListener(console.OnClickRun);
+        panel.GameObject.SetActive(false);
+        return new Parts(console, canvas, panel.GameObject, lines, input, toggle, run);
+    }
+}
