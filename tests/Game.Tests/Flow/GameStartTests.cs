@@ -2,6 +2,7 @@ using Tessarindel.Engine;
 using Tessarindel.Engine.Diagnostics;
 using Tessarindel.Engine.Settings;
 using Tessarindel.Engine.Storage;
+using Tessarindel.Game.Battle.Facade;
 using Tessarindel.Game.Content;
 using Tessarindel.Game.Flow.Cameras;
 using Tessarindel.Game.Flow.DevConsole;
@@ -203,7 +204,10 @@ public sealed class GameStartTests : IDisposable
 
         Assert.Equal(FsmEnumStatus.Editor, parts.FsmMgr.GetCurrStatus());
         Assert.Equal(1, needShips);
-        Assert.Contains(_log.Entries, e => e.Text.EndsWith("OnGameStart: pc=0, ec=0", StringComparison.Ordinal));
+        // The level's enemies stand by now; without a player ship the battle does not start.
+        var enemies = TessarindelMgr.instance!.GetEnemyShipsCount();
+        Assert.True(enemies > 0);
+        Assert.Contains(_log.Entries, e => e.Text.EndsWith("OnGameStart: pc=0, ec=" + enemies.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal));
 
         parts.FsmMgr.SendEvt(new FsmMsg<FsmEvt>(FsmEvt.CannelEdit));
 
