@@ -264,6 +264,30 @@ public sealed class GameStartTests : IDisposable
         Assert.True(System.Numerics.Vector3.Distance(preset.position, camera.Transform.Position) < 150f, name + ": camera at " + camera.Transform.Position);
     }
 
+    [Fact]
+    public void A_failed_enemy_generation_still_opens_the_editor_and_a_start_asks_for_ships()
+    {
+        var parts = ToMainMenu();
+        var needShips = 0;
+        EventBus.instance!.AddEvtListener(new Listener(msg => needShips += msg.name == Evts.NeedMoreShips ? 1 : 0), EventBus.DefaultTopic);
+        // A template without a ship: the generator finds no hull to build and reports the failure.
+        GameObject.FindObjectOfType<Tessarindel.Game.Battle.Fleet.Generation.ArmyCreator>()!.shipPrefab = [new GameObject("not a ship")];
+
+        parts.FsmMgr.SendEvt(new FsmMsg<FsmEvt>(FsmEvt.StartEdit));
+        RunFrames(240);
+
+        Assert.Contains(_log.Entries, e => e.Type == LogType.Error && e.Text.Contains(Tessarindel.Game.Battle.Fleet.Generation.NpcShipCreator.NoTemplate, StringComparison.Ordinal));
+        var loadingClosed = _log.Entries.FindLastIndex(e => e.Text.EndsWith(FlowUi.CloseUri("Panel_Loading"), StringComparison.Ordinal));
+        var editorOpened = _log.Entries.FindLastIndex(e => e.Text.EndsWith(FlowUi.OpenUri("Panel_Editor", true), StringComparison.Ordinal));
+        Assert.True(editorOpened >= 0 && loadingClosed > editorOpened, "the editor did not open with the loading screen closed after it");
+        Assert.Equal(0, TessarindelMgr.instance!.GetEnemyShipsCount());
+
+        parts.FsmMgr.statusEditor!.OnGameStart();
+
+        Assert.Equal(FsmEnumStatus.Editor, parts.FsmMgr.GetCurrStatus());
+        Assert.Equal(1, needShips);
+    }
+
     /// <summary>What the login screen's button does: ask the store, and answer LoginOK on "default" when it signs in.</summary>
     private static void PressLogin()
     {
