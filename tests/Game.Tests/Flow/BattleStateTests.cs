@@ -139,6 +139,25 @@ public sealed class BattleStateTests : IDisposable
         Assert.Equal("A battle was started without its \"level\".", e.Message);
     }
 
+    [Fact]
+    public void A_level_battle_drives_the_level_brain_even_when_the_sandbox_brain_was_made_later()
+    {
+        var level = new GameObject("GodBrain").AddComponent<Tessarindel.Game.Battle.Fleet.Brain.GodBrain>();
+        var sandbox = new GameObject("GodBrainSandBox").AddComponent<Tessarindel.Game.Battle.Fleet.Brain.GodBrainSandBox>();
+        Assert.Same(sandbox, Tessarindel.Game.Battle.Fleet.Brain.IGodBrainBase.instance);
+        var state = new T_Statues_Game(FsmEnumStatus.Game, new GameObject("Ctrl2"));
+        var param = new EvtParam();
+        param.Put(FsmParamKey.Level, new LevelInfoTO(new LevelDbVo { levelIndex = 0 }));
+
+        state.OnEnter(FsmEnumStatus.Editor, FsmEvt.StartGame, param, null!);
+        Assert.True(level.isStart);
+        Assert.False(sandbox.isStart);
+
+        state.OnQuit(FsmEnumStatus.BattleFinishInfo, FsmEvt.WinGame, null, null!);
+        Assert.False(level.isStart);
+        Assert.False(level.GameObject.ActiveSelf);
+    }
+
     private sealed class Recorder(List<U3dMsg> into) : IEvtHandle
     {
         public void OnEvt(U3dMsg msg) => into.Add(new U3dMsg(msg.name) { dataObj_0 = msg.dataObj_0 });
