@@ -2,6 +2,7 @@ using Tessarindel.Engine;
 using Tessarindel.Game.Screens.BattleFinishInfo;
 using Tessarindel.Game.Screens.BattleResult;
 using Tessarindel.Game.Screens.Dig;
+using Tessarindel.Game.Screens.Editors.Level;
 using Tessarindel.Game.Screens.Loading;
 using Tessarindel.Game.Screens.Login;
 
@@ -23,6 +24,7 @@ public static class ScreenCatalogue
         new(UICtrl_BattleResult.PanelName, screens => BattleResultLayout.Build(screens)),
         new(UICtrl_BattleInfo.PanelName, screens => BattleFinishInfoLayout.Build(screens)),
         new(UICtrl_Dig.PanelName, screens => DigLayout.Build(screens)),
+        new(EditorLayout.PanelName, screens => EditorLayout.Build(screens)),
     ];
 
     public static Entry? Find(string host) =>
