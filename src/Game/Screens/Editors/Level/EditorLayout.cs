@@ -52,7 +52,7 @@ public static class EditorLayout
         var addScale = Ui.Button(actions, "btnAddScale", ScreenText.Tr("UI_EDITOR_ADD_SCALE", "+规模"), Theme.Secondary, new Vector2(ActionsSize.X, 0));
 
         var bottom = Ui.Row(screen, "Bottom", Anchors.BottomLeft, BottomSize, spacing: Theme.GapLarge, align: TextAnchor.MiddleLeft);
-        var choice = Ui.Button(bottom, "SelectShipBtn", UICtrl_SelectShipBtn.NoChoice, Theme.Primary, new Vector2(420, 0));
+        var choice = Ui.Button(bottom, "SelectShipBtn", ScreenText.Tr("UI_EDITOR_CHOOSE", UICtrl_SelectShipBtn.NoChoice), Theme.Primary, new Vector2(420, 0));
         var depth = Ui.Slider(bottom, "sliderQuad");
         Ui.Ask(depth.GameObject, SliderSize);
 
