@@ -10,6 +10,7 @@ using Tessarindel.Game.Framework.Messages;
 using Tessarindel.Game.Framework.Runners;
 using Tessarindel.Game.Framework.Util;
 using Tessarindel.Game.Rules.Services;
+using Tessarindel.Game.Screens.Editors.Level;
 
 namespace Tessarindel.Game.Flow.States;
 
@@ -109,6 +110,11 @@ public sealed class T_Statues_Editor : GameStatus
         PlayMusic("Music/Editor", 1f);
         GameObject.FindObjectOfType<GameMgr>(includeInactive: true)?.CheckOfflineRecovery();
         yield return new WaitForSeconds(ShowEditorAfter);
+        if (GameObject.FindObjectOfType<UICtrl_FleetEditor>(includeInactive: true) is { } editor)
+        {
+            editor.onGameStart = OnGameStart;
+        }
+
         FlowUi.Open("Panel_Editor", exclusive: true);
         FlowUi.Close("Panel_Loading");
     }

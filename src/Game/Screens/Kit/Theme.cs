@@ -17,6 +17,10 @@ public static class Theme
     public static readonly Color Raised = Color.FromBytes(34, 48, 76, 240);
     public static readonly Color RaisedAlt = Color.FromBytes(40, 56, 86, 240);
     public static readonly Color Well = Color.FromBytes(10, 16, 30, 230);
+
+    /// <summary>The ship picker's filter labels: the values in force read yellow, the others white.</summary>
+    public static readonly Color FilterOn = new(1f, 0.92156863f, 0.015686275f, 1f);
+    public static readonly Color FilterOff = Color.White;
     public static readonly Color Field = Color.FromBytes(228, 236, 248);
     public static readonly Color Scrim = Color.FromBytes(2, 4, 10, 170);
 
