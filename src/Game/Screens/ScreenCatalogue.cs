@@ -8,6 +8,7 @@ using Tessarindel.Game.Screens.Collection.Book;
 using Tessarindel.Game.Screens.Collection.FirstAd;
 using Tessarindel.Game.Screens.Collection.Shop;
 using Tessarindel.Game.Screens.Dig;
+using Tessarindel.Game.Screens.Editors.Level;
 using Tessarindel.Game.Screens.Hud.Comic;
 using Tessarindel.Game.Screens.Hud.Popup;
 using Tessarindel.Game.Screens.Loading;
@@ -43,6 +44,7 @@ public static class ScreenCatalogue
         new(UICtrl_Dig.PanelName, screens => DigLayout.Build(screens)),
         new(UICtrl_GetItem.PanelName, screens => GetItemLayout.Build(screens)),
         new(UICtrl_Guide.PanelName, screens => ComicLayout.Build(screens)),
+        new(EditorLayout.PanelName, screens => EditorLayout.Build(screens)),
     ];
 
     public static Entry? Find(string host) =>

@@ -94,13 +94,12 @@ public sealed class PlayThroughTests : IDisposable
         CloseItemPopups();
         Assert.Equal(cardsAtStart + 11, AllCards(mgr).Count);
 
-        // The level's fleet editor; its layout is drawn by the editor screen, its controller is what the state talks to.
-        var editorPanel = new GameObject("Panel_Editor");
-        editorPanel.SetActive(false);
-        var editor = editorPanel.AddComponent<UICtrl_FleetEditor>();
+        // The level's fleet editor screen, "Panel_Editor".
+        var editor = GameObject.FindObjectOfType<UICtrl_FleetEditor>(includeInactive: true)!;
         parts.FsmMgr.SendEvt(new FsmMsg<FsmEvt>(FsmEvt.StartEdit));
         Assert.Equal(FsmEnumStatus.Editor, parts.FsmMgr.GetCurrStatus());
-        RunUntil(() => editor.onGameStart is not null && mgr.GetEnemyShipsCount() > 0, 3000);
+        RunUntil(() => editor.GameObject.ActiveInHierarchy && mgr.GetEnemyShipsCount() > 0, 3000);
+        Assert.NotNull(editor.onGameStart);
         Assert.Equal(0, mgr.GetPlayerShipsCount());
 
         var placed = 0;

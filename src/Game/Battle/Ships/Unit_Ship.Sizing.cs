@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Tessarindel.Engine;
 using Tessarindel.Engine.Rendering;
+using Tessarindel.Game.Battle.Effects;
 using Tessarindel.Game.Framework.Util;
 using Tessarindel.Game.Rules.Enums;
 
@@ -33,6 +34,11 @@ public partial class Unit_Ship
         }
 
         modelScaler ??= model?.GetComponentInChildren<ModelScaler>(true) ?? GetComponentInChildren<ModelScaler>(true);
+        if (model != null)
+        {
+            shipModelWarp = model.GetComponent<ShipModelWarp>() ?? model.AddComponent<ShipModelWarp>();
+        }
+
         if (!AutoMeshAndCollSize)
         {
             return;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tessarindel.Engine;
 using Tessarindel.Game.Battle.Damage;
+using Tessarindel.Game.Battle.Effects;
 using Tessarindel.Game.Battle.Facade;
 using Tessarindel.Game.Battle.Registry;
 using Tessarindel.Game.Battle.Units;
@@ -35,6 +36,9 @@ public partial class Unit_Ship : IUnit3D, ICollisionHandler, ITriggerHandler
     public GameObject? WPPerfab;
     public GameObject? WP;
     public bool shieldEnable;
+
+    /// <summary>The model's warp slide-in; the shield stays hidden while the model is still on its way.</summary>
+    public ShipModelWarp? shipModelWarp;
 
     private DeathDrift _drift;
 
@@ -220,6 +224,17 @@ public partial class Unit_Ship : IUnit3D, ICollisionHandler, ITriggerHandler
     {
         if (modelShield == null)
         {
+            return;
+        }
+
+        if (shipModelWarp is { running: true })
+        {
+            if (shieldEnable || modelShield.ActiveSelf)
+            {
+                modelShield.SetActive(false);
+                shieldEnable = false;
+            }
+
             return;
         }
 

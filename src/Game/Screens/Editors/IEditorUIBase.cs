@@ -23,7 +23,8 @@ public abstract class IEditorUIBase : UIIniterWithModel<UIVo_FleetEditor>
     public const string NoMoreScaleByAdvert = "规模即将超过上限，不能通过广告增加了哦";
     public const string ScaleOffer = "是否观看一次广告获得 <color=green>+{0}</color>规模";
 
-    [Inject] public TessarindelMgr? warMgr;
+    /// <summary>The scene facade; the current world's when not set.</summary>
+    public TessarindelMgr? warMgr;
 
     /// <summary>The game's seeded source, for the positions of automatic deployment.</summary>
     [Inject] public RandomSource? random;

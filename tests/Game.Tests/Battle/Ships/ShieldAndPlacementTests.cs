@@ -69,6 +69,9 @@ public sealed class ShieldAndPlacementTests : BattleWorld
         shield.AddComponent<ShieldAinm>();
         shield.Transform.SetParent(ship.Transform, false);
         ship.modelShield = shield;
+
+        // Not sliding in from a warp: the shield follows its points alone.
+        ship.shipModelWarp!.Enabled = false;
         ship.dataModel.Init(Game.Rules.Enums.ShipType.B, 1, new AttribVo { Hull = { MaxHP = 100 }, Shield = { MaxShieldValue = 0 } });
         Step(2);
         Assert.False(shield.ActiveSelf);
@@ -79,6 +82,26 @@ public sealed class ShieldAndPlacementTests : BattleWorld
         ship.dataModel.currentState.shieldHp = 0;
         Step();
         Assert.False(shield.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_shield_stays_hidden_while_the_model_slides_in_from_its_warp()
+    {
+        var ship = Ship(UnitForce.G1);
+        var shield = new GameObject("ship shield");
+        shield.Transform.SetParent(ship.Transform, false);
+        ship.modelShield = shield;
+        ship.shipModelWarp = new GameObject("model").AddComponent<Tessarindel.Game.Battle.Effects.ShipModelWarp>();
+        ship.dataModel.Init(Game.Rules.Enums.ShipType.B, 1, new AttribVo { Hull = { MaxHP = 100 }, Shield = { MaxShieldValue = 50 } });
+        ship.shipModelWarp.running = true;
+        shield.SetActive(true);
+        Step();
+        Assert.False(shield.ActiveSelf);
+        Assert.False(ship.shieldEnable);
+
+        ship.shipModelWarp.running = false;
+        Step();
+        Assert.True(shield.ActiveSelf);
     }
 
     public static TheoryData<string, UnitForce, bool, bool, float> Facings() => new()

@@ -159,6 +159,23 @@ public sealed class LevelEditorTests : EditorWorld
     }
 
     [Fact]
+    public void A_tap_on_the_shown_editors_area_places_one_ship_and_the_scale_line_follows()
+    {
+        _editor.txtTitle = UiObjects.Create<Text>("Title", null, Vector2.Zero, new Vector2(400, 40));
+        _editor.Init();
+        _editor.Show(true);
+        Assert.Equal("我方规模:<color=green>0/50</color>.", _editor.txtTitle.Content);
+        _editor.SelectShip = new() { shipId = Design(ShipType.FS).id, cardInstanceId = "card-FS", lv = 1 };
+
+        Input.Click(Centre);
+        Play();
+
+        Assert.Single(Side(UnitForce.G1));
+        Assert.Equal("我方规模:<color=green>40/50</color>.", _editor.txtTitle.Content);
+        Assert.True(_editor.btnUnDo!.Interactable);
+    }
+
+    [Fact]
     public void The_slider_moves_the_area_in_depth_and_showing_puts_it_back()
     {
         _editor.Init();

@@ -7,6 +7,7 @@ using Tessarindel.Game.Battle.Fleet.Brain;
 using Tessarindel.Game.Battle.Ships;
 using Tessarindel.Game.Battle.Teams;
 using Tessarindel.Game.Framework.Save;
+using Tessarindel.Game.Framework.Util;
 using Tessarindel.Game.Rules.Pacing;
 using Tessarindel.Game.Rules.Tuning;
 using Tessarindel.Game.Screens.Editors.Deploy;
@@ -22,6 +23,7 @@ namespace Tessarindel.Game.Screens.Editors.Level;
 /// </summary>
 public sealed class UICtrl_FleetEditor : IEditorUIBase
 {
+    public const string EditorTag = "UICtrl_FleetEditor";
     public const string ScaleLine = "我方规模:<color=green>{0}/{1}</color>.";
     public const string NoEnergy = "体力不足，要观看广告加满能量吗？";
 
@@ -74,6 +76,14 @@ public sealed class UICtrl_FleetEditor : IEditorUIBase
 
         // Emptied before the buttons are redrawn, so Undo never offers a ship of the last visit.
         createdShipsStack.Clear();
+        var facade = warMgr ?? TessarindelMgr.instance;
+        if (isShow && (facade == null || !facade.IsStarted()))
+        {
+            // The screen gallery shows the panel without a war; there is no fleet to refit then.
+            LogUtils.LogWarning(EditorTag, "Panel_Editor shown without a started war");
+            return;
+        }
+
         if (isShow)
         {
             var ships = Mgr.GetPlayerShips();

@@ -1,4 +1,3 @@
-using Tessarindel.Engine.Injection;
 using Tessarindel.Engine.UI;
 using Tessarindel.Game.Battle.Facade;
 using Tessarindel.Game.Framework.Messages;
@@ -12,7 +11,8 @@ public sealed class UICtrl_SelectShipBtn : UIIniter
 {
     public const string NoChoice = "点击选择飞船";
 
-    [Inject] public TessarindelMgr? warMgr;
+    /// <summary>The scene facade; the current world's when not set.</summary>
+    public TessarindelMgr? warMgr;
 
     public Image? imgIcon;
     public Image? imgAdd;

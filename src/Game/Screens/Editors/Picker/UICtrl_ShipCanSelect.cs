@@ -1,5 +1,4 @@
 using Tessarindel.Engine;
-using Tessarindel.Engine.Injection;
 using Tessarindel.Game.Battle.Facade;
 using Tessarindel.Game.Battle.Registry;
 using Tessarindel.Game.Battle.Ships;
@@ -21,7 +20,8 @@ public sealed class UICtrl_ShipCanSelect : UIList<UIVo_ShipCanSelectItem, UIItem
 {
     private const int Any = ShipFilter.Any;
 
-    [Inject] public TessarindelMgr? warMgr;
+    /// <summary>The scene facade; the current world's when not set.</summary>
+    public TessarindelMgr? warMgr;
 
     public UICtrl_ShipFiltter? mUICtrl_ShipFiltter;
 
