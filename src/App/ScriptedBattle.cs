@@ -5,6 +5,7 @@ using Tessarindel.Game.Battle.Teams;
 using Tessarindel.Game.Flow.Fsm;
 using Tessarindel.Game.Rules.Enums;
 using Tessarindel.Game.Screens.Dig;
+using Tessarindel.Game.Screens.Editors.Level;
 using Tessarindel.Game.Screens.MainMenu;
 
 namespace Tessarindel.App;
@@ -13,8 +14,8 @@ namespace Tessarindel.App;
 /// For counted window checks (setting "scriptedBattle" 1): on the main menu it presses the
 /// battle button; in the fleet editor, once the enemy fleet stands, it places up to four of
 /// the bag's ship cards in a row when the saved layout is empty, answers the level's description
-/// with its OK button and starts the battle through the editor state's start check, as the
-/// editor screen's start button does.
+/// with its OK button and starts the battle with the editor screen's start (without the screen, the
+/// editor state's start check).
 /// </summary>
 public sealed class ScriptedBattle : IInputSystem
 {
@@ -53,7 +54,16 @@ public sealed class ScriptedBattle : IInputSystem
                     Place(mgr);
                 }
 
-                fsm.statusEditor?.OnGameStart();
+                // The editor screen's start saves the layout and pays the energy of an accepted start.
+                if (GameObject.FindObjectOfType<UICtrl_FleetEditor>() is { } editor)
+                {
+                    editor.StartBattle();
+                }
+                else
+                {
+                    fsm.statusEditor?.OnGameStart();
+                }
+
                 break;
         }
     }
