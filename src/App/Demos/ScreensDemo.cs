@@ -1,7 +1,9 @@
 using Tessarindel.Engine;
 using Tessarindel.Engine.Diagnostics;
 using Tessarindel.Engine.Settings;
+using Tessarindel.Game.Flow.Cameras;
 using Tessarindel.Game.Flow.Scene;
+using Tessarindel.Game.Flow.Scenery;
 using Tessarindel.Game.Framework.Localization;
 using Tessarindel.Game.Framework.Messages;
 using Tessarindel.Game.Screens;
@@ -11,6 +13,7 @@ using Tessarindel.Game.Screens.BattleResult;
 using Tessarindel.Game.Screens.Common;
 using Tessarindel.Game.Screens.Dig;
 using Tessarindel.Game.Screens.Kit;
+using Tessarindel.Game.Screens.MainMenu;
 
 namespace Tessarindel.App.Demos;
 
@@ -41,7 +44,13 @@ public sealed class ScreensDemo : IDemo
         var scene = ScreenScene.Build();
         var overBattle = string.Equals(host, UICtrl_PanelBattle.PanelName, StringComparison.OrdinalIgnoreCase)
             || string.Equals(host, UICtrl_BattleResult.PanelName, StringComparison.OrdinalIgnoreCase);
-        if (!overBattle)
+        if (string.Equals(host, UICtrl_PanelMain.PanelName, StringComparison.OrdinalIgnoreCase))
+        {
+            // The main menu lies over the battlefield's scenery, as in the game.
+            CameraRig.Build();
+            SceneryRig.Build().SetBG(Backdrops.Tadmor);
+        }
+        else if (!overBattle)
         {
             Ui.Backdrop(scene.Screens);
         }
