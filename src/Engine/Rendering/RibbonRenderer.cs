@@ -47,8 +47,15 @@ public abstract class RibbonRenderer : Renderer
     /// <summary>The width at a fraction (0..1) along the ribbon.</summary>
     public float WidthAt(float t) => MathF.Max(0f, WidthCurve.Evaluate(t) * WidthMultiplier);
 
+    // Weapons set the widths every time they fire, mostly to the values already there: a new
+    // curve only when the widths really change.
     private void SetWidths(float start, float end)
     {
+        if (WidthMultiplier == 1f && WidthCurve.IsLinear(0f, start, 1f, end))
+        {
+            return;
+        }
+
         WidthMultiplier = 1f;
         WidthCurve = AnimationCurve.Linear(0f, start, 1f, end);
     }
