@@ -37,6 +37,19 @@ public sealed class AnimationCurve
         return _keys.Length == 2 && _keys[0] == new Keyframe(t0, v0, 0f, slope) && _keys[1] == new Keyframe(t1, v1, slope, 0f);
     }
 
+    /// <summary>Makes this curve the straight line <see cref="Linear"/> would give, in place; the key array is reused when it has two keys.</summary>
+    internal void SetLinear(float t0, float v0, float t1, float v1)
+    {
+        var slope = Slope(t0, v0, t1, v1);
+        if (_keys.Length != 2)
+        {
+            _keys = new Keyframe[2];
+        }
+
+        _keys[0] = new Keyframe(t0, v0, 0f, slope);
+        _keys[1] = new Keyframe(t1, v1, slope, 0f);
+    }
+
     private static float Slope(float t0, float v0, float t1, float v1) => t1 > t0 ? (v1 - v0) / (t1 - t0) : 0f;
 
     /// <summary>A flat curve of one value.</summary>
