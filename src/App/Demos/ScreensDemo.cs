@@ -12,6 +12,7 @@ using Tessarindel.Game.Screens.BattlePanel;
 using Tessarindel.Game.Screens.BattleResult;
 using Tessarindel.Game.Screens.Common;
 using Tessarindel.Game.Screens.Dig;
+using Tessarindel.Game.Screens.Hud;
 using Tessarindel.Game.Screens.Kit;
 using Tessarindel.Game.Screens.MainMenu;
 
@@ -79,6 +80,8 @@ public sealed class ScreensDemo : IDemo
             ready = false;
             var battle = (BattlePanelLayout.Parts)built[UICtrl_PanelBattle.PanelName];
             battle.Screen.gains = new GalleryBattle();
+            // As the main scene does: the side columns and the bar switch come from the heads-up layers.
+            HudWiring.Connect(built, HudLayout.Build());
             battle.Screen.SetLevelInfo(save.Facade.GetCurrLevel(save.PlayerId));
             GalleryBattle.Start(save.Facade, () => ready = true);
         }
