@@ -1,7 +1,9 @@
 using Tessarindel.Engine;
 using Tessarindel.Engine.Diagnostics;
 using Tessarindel.Engine.Settings;
+using Tessarindel.Game.Flow.Cameras;
 using Tessarindel.Game.Flow.Scene;
+using Tessarindel.Game.Flow.Scenery;
 using Tessarindel.Game.Framework.Localization;
 using Tessarindel.Game.Framework.Messages;
 using Tessarindel.Game.Screens;
@@ -10,7 +12,9 @@ using Tessarindel.Game.Screens.BattlePanel;
 using Tessarindel.Game.Screens.BattleResult;
 using Tessarindel.Game.Screens.Common;
 using Tessarindel.Game.Screens.Dig;
+using Tessarindel.Game.Screens.Hud;
 using Tessarindel.Game.Screens.Kit;
+using Tessarindel.Game.Screens.MainMenu;
 
 namespace Tessarindel.App.Demos;
 
@@ -41,7 +45,13 @@ public sealed class ScreensDemo : IDemo
         var scene = ScreenScene.Build();
         var overBattle = string.Equals(host, UICtrl_PanelBattle.PanelName, StringComparison.OrdinalIgnoreCase)
             || string.Equals(host, UICtrl_BattleResult.PanelName, StringComparison.OrdinalIgnoreCase);
-        if (!overBattle)
+        if (string.Equals(host, UICtrl_PanelMain.PanelName, StringComparison.OrdinalIgnoreCase))
+        {
+            // The main menu lies over the battlefield's scenery, as in the game.
+            CameraRig.Build();
+            SceneryRig.Build().SetBG(Backdrops.Tadmor);
+        }
+        else if (!overBattle)
         {
             Ui.Backdrop(scene.Screens);
         }
@@ -70,6 +80,8 @@ public sealed class ScreensDemo : IDemo
             ready = false;
             var battle = (BattlePanelLayout.Parts)built[UICtrl_PanelBattle.PanelName];
             battle.Screen.gains = new GalleryBattle();
+            // As the main scene does: the side columns and the bar switch come from the heads-up layers.
+            HudWiring.Connect(built, HudLayout.Build());
             battle.Screen.SetLevelInfo(save.Facade.GetCurrLevel(save.PlayerId));
             GalleryBattle.Start(save.Facade, () => ready = true);
         }

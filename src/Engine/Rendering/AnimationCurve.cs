@@ -11,7 +11,7 @@ public sealed class AnimationCurve
     public AnimationCurve(params Keyframe[] keys)
     {
         ArgumentNullException.ThrowIfNull(keys);
-        _keys = keys.OrderBy(k => k.Time).ToArray();
+        _keys = KeyOrder.Sorted(keys, static k => k.Time);
     }
 
     /// <summary>A copy of the keys in time order.</summary>
@@ -26,9 +26,31 @@ public sealed class AnimationCurve
     /// <summary>A straight line from (t0, v0) to (t1, v1).</summary>
     public static AnimationCurve Linear(float t0, float v0, float t1, float v1)
     {
-        var slope = t1 > t0 ? (v1 - v0) / (t1 - t0) : 0f;
+        var slope = Slope(t0, v0, t1, v1);
         return new AnimationCurve(new Keyframe(t0, v0, 0f, slope), new Keyframe(t1, v1, slope, 0f));
     }
+
+    /// <summary>True when this curve has exactly the keys <see cref="Linear"/> would give for these points.</summary>
+    public bool IsLinear(float t0, float v0, float t1, float v1)
+    {
+        var slope = Slope(t0, v0, t1, v1);
+        return _keys.Length == 2 && _keys[0] == new Keyframe(t0, v0, 0f, slope) && _keys[1] == new Keyframe(t1, v1, slope, 0f);
+    }
+
+    /// <summary>Makes this curve the straight line <see cref="Linear"/> would give, in place; the key array is reused when it has two keys.</summary>
+    internal void SetLinear(float t0, float v0, float t1, float v1)
+    {
+        var slope = Slope(t0, v0, t1, v1);
+        if (_keys.Length != 2)
+        {
+            _keys = new Keyframe[2];
+        }
+
+        _keys[0] = new Keyframe(t0, v0, 0f, slope);
+        _keys[1] = new Keyframe(t1, v1, slope, 0f);
+    }
+
+    private static float Slope(float t0, float v0, float t1, float v1) => t1 > t0 ? (v1 - v0) / (t1 - t0) : 0f;
 
     /// <summary>A flat curve of one value.</summary>
     public static AnimationCurve Constant(float t0, float t1, float value) =>

@@ -105,10 +105,5 @@ public sealed class Gradient
 
     private static float Fraction(float from, float to, float t) => to > from ? (t - from) / (to - from) : 1f;
 
-    private static T[] Sorted<T>(T[] keys, Func<T, float> time)
-    {
-        ArgumentNullException.ThrowIfNull(keys);
-        // Stable, so two keys at the same time keep the order the caller gave.
-        return keys.OrderBy(time).ToArray();
-    }
+    private static T[] Sorted<T>(T[] keys, Func<T, float> time) => KeyOrder.Sorted(keys, time);
 }

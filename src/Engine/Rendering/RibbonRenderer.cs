@@ -47,10 +47,27 @@ public abstract class RibbonRenderer : Renderer
     /// <summary>The width at a fraction (0..1) along the ribbon.</summary>
     public float WidthAt(float t) => MathF.Max(0f, WidthCurve.Evaluate(t) * WidthMultiplier);
 
+    // The curve this ribbon made itself for set widths. Weapons set the widths every time they
+    // fire (a strike beam every frame while it flashes), so that curve is changed in place rather
+    // than replaced; a curve given from outside is never changed, only replaced the first time.
+    private AnimationCurve? _ownWidths;
+
     private void SetWidths(float start, float end)
     {
+        if (WidthMultiplier == 1f && WidthCurve.IsLinear(0f, start, 1f, end))
+        {
+            return;
+        }
+
         WidthMultiplier = 1f;
-        WidthCurve = AnimationCurve.Linear(0f, start, 1f, end);
+        if (_ownWidths != null && ReferenceEquals(WidthCurve, _ownWidths))
+        {
+            _ownWidths.SetLinear(0f, start, 1f, end);
+            return;
+        }
+
+        _ownWidths = AnimationCurve.Linear(0f, start, 1f, end);
+        WidthCurve = _ownWidths;
     }
 
     /// <summary>Room for n points in the scratch buffers, kept between frames.</summary>

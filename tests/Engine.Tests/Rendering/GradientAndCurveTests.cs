@@ -63,6 +63,17 @@ public sealed class GradientAndCurveTests
     }
 
     [Fact]
+    public void Curve_keys_sort_by_time_and_keys_at_one_time_keep_their_given_order()
+    {
+        var given = new[] { new Keyframe(1f, 9f), new Keyframe(0.5f, 1f), new Keyframe(0.5f, 2f), new Keyframe(0f, 0f), new Keyframe(0.5f, 3f) };
+        var curve = new AnimationCurve(given);
+
+        Assert.Equal([0f, 0.5f, 0.5f, 0.5f, 1f], curve.Keys.Select(k => k.Time));
+        Assert.Equal([0f, 1f, 2f, 3f, 9f], curve.Keys.Select(k => k.Value));
+        Assert.Equal(1f, given[0].Time);
+    }
+
+    [Fact]
     public void Ease_in_out_curves_are_flat_at_both_ends_and_halfway_in_the_middle()
     {
         var curve = AnimationCurve.EaseInOut(0f, 0f, 2f, 10f);

@@ -101,6 +101,46 @@ public sealed class TrailAndLineTests : IDisposable
     }
 
     [Fact]
+    public void Setting_widths_again_reuses_the_lines_own_curve_without_allocating()
+    {
+        var line = new GameObject("beam").AddComponent<LineRenderer>();
+        line.StartWidth = 2f;
+        line.EndWidth = 2f;
+        var own = line.WidthCurve;
+
+        // What a beam does each time it fires: the same widths, then a flash that changes them.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        line.StartWidth = 2f;
+        line.EndWidth = 2f;
+        line.StartWidth = 3f;
+        line.EndWidth = 1f;
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.Same(own, line.WidthCurve);
+        MathAssert.Near(3f, line.StartWidth);
+        MathAssert.Near(2f, line.WidthAt(0.5f));
+        MathAssert.Near(1f, line.EndWidth);
+    }
+
+    [Fact]
+    public void Setting_widths_replaces_a_curve_given_from_outside_and_leaves_it_unchanged()
+    {
+        var line = new GameObject("beam").AddComponent<LineRenderer>();
+        var given = AnimationCurve.Linear(0f, 1f, 1f, 0.1f);
+        line.WidthCurve = given;
+        line.WidthMultiplier = 2f;
+
+        line.StartWidth = 5f;
+
+        Assert.NotSame(given, line.WidthCurve);
+        MathAssert.Near(1f, given.Evaluate(0f));
+        MathAssert.Near(0.1f, given.Evaluate(1f));
+        MathAssert.Near(5f, line.StartWidth);
+        MathAssert.Near(0.2f, line.EndWidth);
+    }
+
+    [Fact]
     public void Local_lines_move_with_their_object_and_world_lines_do_not()
     {
         var go = new GameObject("ring");

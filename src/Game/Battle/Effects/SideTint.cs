@@ -28,11 +28,23 @@ public sealed class SideTint : Behaviour, ITeamForce
         Apply(f == UnitForce.G1 ? g1 : g2);
     }
 
+    // Pooled shots take their side again on every launch: the ribbon keeps the gradient made for
+    // the same colours instead of a new one each time.
+    private Gradient? _made;
+    private Color _madeStart;
+    private Color _madeEnd;
+
     public void Apply(Color colour)
     {
         if (GetComponent<RibbonRenderer>() is { } ribbon)
         {
-            ribbon.ColorGradient = Gradient.FromTo(colour, colour * endFade);
+            var end = colour * endFade;
+            if (_made == null || !ReferenceEquals(ribbon.ColorGradient, _made) || _madeStart != colour || _madeEnd != end)
+            {
+                _made = Gradient.FromTo(colour, end);
+                (_madeStart, _madeEnd) = (colour, end);
+                ribbon.ColorGradient = _made;
+            }
         }
 
         if (GetComponent<BillboardRenderer>() is { } quad)

@@ -24,6 +24,10 @@ public sealed class TeamForceCtrl : Behaviour, ITeamForce
     public bool isTrailRendererGradient = true;
     public GameObject[]? ForceObj;
 
+    // A pooled shot is coloured again each time it comes on: its trail reuses the gradient made for
+    // that side (and style) the first time; gradients are never changed once made.
+    private readonly Gradient?[] _trailGradients = new Gradient?[4];
+
     public void SetForce(UnitForce force)
     {
         if (force is not (UnitForce.G1 or UnitForce.G2))
@@ -43,7 +47,9 @@ public sealed class TeamForceCtrl : Behaviour, ITeamForce
         if (trailRenderer != null)
         {
             var colour = enemy ? ColorConst.ForceG2 : ColorConst.ForceG1;
-            trailRenderer.ColorGradient = isTrailRendererGradient ? ColorConst.CreateGradientFromBaseColor(colour) : Gradient.FromTo(colour, colour);
+            var slot = (enemy ? 2 : 0) + (isTrailRendererGradient ? 1 : 0);
+            trailRenderer.ColorGradient = _trailGradients[slot] ??=
+                isTrailRendererGradient ? ColorConst.CreateGradientFromBaseColor(colour) : Gradient.FromTo(colour, colour);
         }
 
         if (lineRenderer != null)

@@ -4,6 +4,7 @@ using Tessarindel.Engine.Rendering;
 using Tessarindel.Engine.UI;
 using Tessarindel.Game.Framework.Lifetime;
 using Tessarindel.Game.Framework.Util;
+using Tessarindel.Game.Screens.BattlePanel;
 
 namespace Tessarindel.Game.Flow.Cameras;
 
@@ -11,9 +12,9 @@ namespace Tessarindel.Game.Flow.Cameras;
 /// The space camera: orbits its look point (the battlefield centre or a ship), turned by a
 /// one-finger drag and zoomed by a pinch (on the desktop a left drag and the wheel). A press that
 /// began over the interface moves nothing. Screens jump it to named presets and ease it to a new
-/// distance.
+/// distance; the battle panel's camera button steps through those presets in their order.
 /// </summary>
-public sealed partial class SpaceshipCameraController : Behaviour
+public sealed partial class SpaceshipCameraController : Behaviour, ICameraPresets
 {
     public const float UICheckInterval = 0.1f;
 
@@ -35,6 +36,7 @@ public sealed partial class SpaceshipCameraController : Behaviour
     public TouchUIChker tc = new();
 
     private bool _uiTouch;
+    private CameraPresetNames? _presetNames;
 
     public static SpaceshipCameraController? instance => World.Local<SpaceshipCameraController>();
 
@@ -97,6 +99,9 @@ public sealed partial class SpaceshipCameraController : Behaviour
         currentDistance = Math.Clamp(currentDistance - delta * settings.zoomSensitivity, settings.minDistance, settings.maxDistance);
         settings.offset = Rescale(settings.offset, currentDistance);
     }
+
+    /// <summary>The presets' names in the settings' order; a name given twice is listed twice and jumps to its first preset.</summary>
+    public IReadOnlyList<string> PresetNames => _presetNames ??= new CameraPresetNames(this);
 
     public void SetMoveSmoothTime(float seconds) => settings.moveSmoothTime = seconds;
 

@@ -2,9 +2,11 @@ using System.Numerics;
 using Tessarindel.Engine;
 using Tessarindel.Engine.UI;
 using Tessarindel.Game.Battle.Fleet;
+using Tessarindel.Game.Battle.Teams;
 using Tessarindel.Game.Framework.Save;
 using Tessarindel.Game.Rules.Enums;
 using Tessarindel.Game.Screens.BattleLog;
+using Tessarindel.Game.Screens.Collection.Traits;
 using Tessarindel.Game.Screens.Common;
 using Tessarindel.Game.Screens.Kit;
 using Tessarindel.Game.Screens.MainMenu;
@@ -13,19 +15,30 @@ namespace Tessarindel.Game.Screens.BattlePanel;
 
 /// <summary>
 /// Builds "Panel_Battle" over the battle itself, with nothing behind it: the gains top left with
-/// the rosters' place under them, the level and the clock top centre, the camera, status-bar
-/// and give-up buttons top right with the battle log under them, and along the bottom the
+/// our side's column under them, the level and the clock top centre, the camera, status-bar
+/// and give-up buttons top right with the enemy's column under them, and along the bottom the
 /// fleet's stance and the enemy type to go for, each type with its count of living enemies.
-/// The rosters and the trait list are placed in their holders by the screens that own them.
+/// Between the columns, the trait list of our fleet above the battle log, each as wide as the
+/// narrowest (4:3) window leaves them; the current ship's target widgets take the space above
+/// the orders while a ship is pushed. The side columns and the target widgets are placed in
+/// their holders by the heads-up wiring, which owns them.
 /// </summary>
 public static class BattlePanelLayout
 {
     public static readonly Vector2 GainsSize = new(280, (2 * 96) + Theme.Gap);
     public static readonly Vector2 HeaderSize = new(460, 200);
     public static readonly Vector2 ToolsSize = new(220, (3 * Theme.ButtonHeight) + (2 * Theme.Gap));
-    public static readonly Vector2 LogSize = new(520, 380);
-    public static readonly Vector2 RosterSize = new(360, 400);
+    public static readonly Vector2 LogSize = new(480, 280);
+    public static readonly Vector2 RosterSize = new(400, 560);
+    public static readonly Vector2 EnemyRosterSize = new(400, 480);
+    public static readonly Vector2 TraitListSize = new(480, 264);
+
+    /// <summary>The width a side column takes from the middle, its gap included.</summary>
+    public const float ColumnStep = 400 + Theme.Gap;
+
     public static readonly Vector2 OrdersSize = new(1356, 176);
+    /// <summary>How far the target widgets stand above the bottom edge they would take: clear of the orders row.</summary>
+    public static readonly float TargetsLift = OrdersSize.Y + Theme.Gap;
     public static readonly Vector2 StanceSize = new(460, 176);
     public static readonly Vector2 TargetsSize = new(880, 176);
     public static readonly Vector2 OrderButton = new(200, 0);
@@ -54,7 +67,10 @@ public static class BattlePanelLayout
         UICtrl_Log Log,
         ScrollRect LogView,
         RectTransform Rosters,
-        RectTransform TraitList);
+        RectTransform TraitList,
+        RectTransform EnemyRosters,
+        RectTransform Targets,
+        UICtrl_PanelDIY_TraitList Traits);
 
     public static Parts Build(Transform screens)
     {
@@ -69,8 +85,15 @@ public static class BattlePanelLayout
         var diamond = ResCounterLayout.Build<UICtrl_Res>(gains, "resD", ItemID.Diamond, withAdd: false);
         ctrl.resG = gold.Ctrl;
         ctrl.resD = diamond.Ctrl;
-        var rosters = Holder(screen, "HeroList", Anchors.Left, RosterSize, new Vector2(0, 40));
-        var traits = Holder(screen, "TraitList", Anchors.Centre, Vector2.Zero);
+        var rosters = Holder(screen, "HeroList", Anchors.TopLeft, RosterSize, new Vector2(0, -(GainsSize.Y + Theme.Gap)));
+        var enemyRosters = Holder(screen, "EnemyHeroList", Anchors.TopRight, EnemyRosterSize, new Vector2(0, -(ToolsSize.Y + Theme.Gap)));
+        var traits = Holder(screen, "TraitList", Anchors.TopLeft, TraitListSize, new Vector2(ColumnStep, -(HeaderSize.Y + Theme.Gap)));
+        var traitList = TraitListLayout.Build(traits, UnitForce.G1, Anchors.Fill, Vector2.Zero);
+        ctrl.mUICtrl_PanelDIY_TraitList = traitList.List;
+
+        // A layer over the whole panel: the target widgets place themselves in it, above the orders.
+        var targetsHolder = UiObjects.Create("Targets", screen).Rect();
+        targetsHolder.Stretch();
 
         var header = Ui.Panel(screen, "Header", Anchors.Top, HeaderSize);
         var headerBody = Ui.Column(header, "Body", Anchors.Fill, Vector2.Zero, spacing: 0, padding: Theme.Padding / 2, align: TextAnchor.MiddleCenter);
@@ -109,7 +132,7 @@ public static class BattlePanelLayout
         b.Button.OnClick.AddListener(ctrl.OnClickLockB);
         m.Button.OnClick.AddListener(ctrl.OnClickLockM);
 
-        return new Parts(ctrl, title, clock, gold, diamond, see, hp, giveUp, balanced, hold, balancedButton, holdButton, all, fs, b, m, log, logView, rosters, traits);
+        return new Parts(ctrl, title, clock, gold, diamond, see, hp, giveUp, balanced, hold, balancedButton, holdButton, all, fs, b, m, log, logView, rosters, traits, enemyRosters, targetsHolder, traitList.List);
     }
 
     /// <summary>An empty named place another screen fills; it takes no clicks of its own.</summary>
@@ -122,7 +145,9 @@ public static class BattlePanelLayout
 
     private static (UICtrl_Log, ScrollRect) BuildLog(Transform screen)
     {
-        var panel = Ui.Panel(screen, "Log", Anchors.Right, LogSize, new Vector2(0, -40));
+        // Under the trait list, right of the middle, its bottom level with the enemy column's.
+        var top = ToolsSize.Y + Theme.Gap + EnemyRosterSize.Y - LogSize.Y;
+        var panel = Ui.Panel(screen, "Log", Anchors.TopRight, LogSize, new Vector2(-ColumnStep, -top));
         var body = Ui.Column(panel, "Body", Anchors.Fill, Vector2.Zero, spacing: Theme.GapSmall, padding: Theme.Padding - 8);
         var heading = Ui.Title(body, "Heading", ScreenText.Tr("UI_BATTLE_LOG", "战斗日志"), Theme.Small);
         Ui.Ask(heading.GameObject, new Vector2(0, 40));

@@ -126,7 +126,8 @@ public sealed class UICtrl_PanelBattle : UIIniterWithModel<UIVo_Battle>
     /// <summary>The next viewpoint of the camera, wrapping after the last; the index carries over from one battle to the next.</summary>
     public void OnClickSee()
     {
-        if (mCameraCtrl is not { PresetNames.Count: > 0 } camera)
+        // Left unset, the panel steers the scene's space camera, which publishes itself in the world.
+        if ((mCameraCtrl ?? Flow.Cameras.SpaceshipCameraController.instance) is not { PresetNames.Count: > 0 } camera)
         {
             return;
         }

@@ -1,18 +1,22 @@
+using System.Numerics;
+using Tessarindel.Engine.UI;
 using Tessarindel.Game.Battle.Teams;
 using Tessarindel.Game.Screens.BattlePanel;
 using Tessarindel.Game.Screens.Hud.Rosters;
+using Tessarindel.Game.Screens.Hud.Targets;
 using Tessarindel.Game.Screens.Kit;
 
 namespace Tessarindel.Game.Screens.Hud;
 
 /// <summary>
 /// Ties the heads-up layers to the battle panel of the same scene: its status-bar button
-/// switches the bar layer, and the player's side column (counts, scale, hull-type bars, roster)
-/// fills the panel's roster place. A scene without the battle panel is left as it is.
+/// switches the bar layer, each side's column (counts, scale, hull-type bars, roster) fills the
+/// panel's place for it, and the current ship's target widgets go above its orders. A scene
+/// without the battle panel is left as it is.
 /// </summary>
 public static class HudWiring
 {
-    public sealed record Parts(BattlePanelLayout.Parts Panel, SideColumnLayout.Parts PlayerSide);
+    public sealed record Parts(BattlePanelLayout.Parts Panel, SideColumnLayout.Parts PlayerSide, SideColumnLayout.Parts EnemySide, TargetsLayout.Parts Targets);
 
     public static Parts? Connect(IReadOnlyDictionary<string, object> built, HudLayout.Parts hud)
     {
@@ -25,6 +29,10 @@ public static class HudWiring
 
         panel.Screen.hudObj = hud.Bars.GameObject;
         var side = SideColumnLayout.Build(panel.Rosters, UnitForce.G1, Anchors.Fill);
-        return new Parts(panel, side);
+        var enemy = SideColumnLayout.Build(panel.EnemyRosters, UnitForce.G2, Anchors.Fill);
+        var targets = TargetsLayout.Build(panel.Targets);
+        targets.Locked.GameObject.Rect().AnchoredPosition += new Vector2(0f, BattlePanelLayout.TargetsLift);
+        targets.Main.GameObject.Rect().AnchoredPosition += new Vector2(0f, BattlePanelLayout.TargetsLift);
+        return new Parts(panel, side, enemy, targets);
     }
 }

@@ -66,7 +66,8 @@ public static class MainMenuLayout
         ArgumentNullException.ThrowIfNull(screens);
         var screen = Ui.Screen(screens, UICtrl_PanelMain.PanelName);
         screen.GameObject.AddComponent<CanvasGroup>();
-        SpaceBackdrop.Build(screen);
+
+        // No backdrop of its own: the menu lies over the battlefield's space scenery.
 
         var left = Ui.Column(screen, "Left", Anchors.TopLeft, LeftSize, spacing: Theme.Gap);
         Ui.Ask(left.GameObject, LeftSize);

@@ -1,4 +1,7 @@
+using Tessarindel.Engine.UI;
 using Tessarindel.Game.Battle.Teams;
+using Tessarindel.Game.Battle.Units;
+using Tessarindel.Game.Framework.Messages;
 using Tessarindel.Game.Screens.BattlePanel;
 using Tessarindel.Game.Screens.Hud;
 
@@ -40,8 +43,66 @@ public sealed class HudWiringTests : HudLayerWorld
         side.Column.GameObject.SetActive(false);
         side.Column.GameObject.SetActive(true);
         Frame(2);
-        LayoutAudit.Holds(width, height, new { side.Column, _wired.Panel.Title, _wired.Panel.Gold.Ctrl, Log = _wired.Panel.LogView, Orders = _wired.Panel.BalancedButton });
+        LayoutAudit.Holds(width, height, new { side.Column, Enemy = _wired.EnemySide.Column, _wired.Panel.Title, _wired.Panel.Gold.Ctrl, Log = _wired.Panel.LogView, Traits = _wired.Panel.TraitList, Orders = _wired.Panel.BalancedButton });
         LayoutAudit.Holds(width, height, new { side.Count, side.Title, Bars = side.TypeBars.ToList(), side.RosterList.Scroll });
+    }
+
+    [Fact]
+    public void The_enemys_column_and_the_target_widgets_go_in_their_places_and_the_trait_list_is_refreshed_at_opening()
+    {
+        var wired = _wired!;
+        Assert.Same(wired.Panel.EnemyRosters, wired.EnemySide.Column.Parent);
+        Assert.Equal(UnitForce.G2, wired.EnemySide.Count.force);
+        Assert.Same(wired.Panel.Targets, wired.Targets.Locked.Transform.Parent);
+        wired.Panel.Screen.Show(true);
+        Frame(2);
+        Assert.True(wired.Panel.Screen.GameObject.ActiveSelf);
+        Assert.False(wired.Targets.Locked.GameObject.ActiveSelf);
+        Assert.False(wired.Targets.Main.GameObject.ActiveSelf);
+        Assert.Same(wired.Panel.Traits, wired.Panel.Screen.mUICtrl_PanelDIY_TraitList);
+        Assert.Equal(UnitForce.G1, wired.Panel.Traits.force);
+    }
+
+    public static TheoryData<int, int> WideSizes => new() { { 1920, 1080 }, { 1280, 720 }, { 2560, 1080 } };
+
+    /// <summary>Both columns filled, and the target widgets shown for a current ship with a locked enemy.</summary>
+    [Theory]
+    [MemberData(nameof(WideSizes))]
+    public void Both_columns_and_the_shown_target_widgets_hold_beside_the_panels_own_widgets(int width, int height)
+    {
+        var wired = _wired!;
+        var current = Ship(UnitForce.G1, Tessarindel.Game.Rules.Enums.ShipType.FS, 10, 10);
+        var enemies = new List<IUnitBase>();
+        for (var i = 0; i < 4; i++)
+        {
+            Ship(UnitForce.G1, (Tessarindel.Game.Rules.Enums.ShipType)(i % 3), 10, 10, new System.Numerics.Vector3(i * 5, 0, 0));
+            enemies.Add(Ship(UnitForce.G2, (Tessarindel.Game.Rules.Enums.ShipType)(i % 3), 10, 10, new System.Numerics.Vector3(i * 5, 0, 40)));
+        }
+
+        wired.Panel.Screen.Show(true);
+        Frame(2);
+        wired.Targets.Locked.SetCurrShip(current);
+        wired.Targets.Main.SetCurrShip(current);
+        Bus.broadcast(new U3dMsg(Evts.ShipLocked) { dataObj_0 = current, dataObj_2 = enemies }, EventBus.DefaultTopic);
+        Frame(2);
+        Assert.True(wired.Targets.Locked.GameObject.ActiveInHierarchy);
+
+        var panel = wired.Panel;
+        LayoutAudit.Holds(width, height, new
+        {
+            Player = wired.PlayerSide.Column,
+            Enemy = wired.EnemySide.Column,
+            Locked = wired.Targets.Locked.Rect(),
+            Main = wired.Targets.Main.Rect(),
+            panel.Title,
+            panel.TimeLeft,
+            panel.Gold.Ctrl,
+            panel.See,
+            panel.GiveUp,
+            Orders = panel.BalancedButton,
+            Targets = panel.All.Button,
+        });
+        LayoutAudit.Holds(width, height, new { wired.EnemySide.Count, wired.EnemySide.Title, Bars = wired.EnemySide.TypeBars.ToList(), wired.EnemySide.RosterList.Scroll });
     }
 
     protected override void BeforeFirstFrame(Tessarindel.Engine.Transform screens)

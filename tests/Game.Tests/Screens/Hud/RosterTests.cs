@@ -5,6 +5,7 @@ using Tessarindel.Game.Battle.Ships;
 using Tessarindel.Game.Battle.Teams;
 using Tessarindel.Game.Framework.Messages;
 using Tessarindel.Game.Rules.Enums;
+using Tessarindel.Game.Rules.ShipModel;
 using Tessarindel.Game.Screens.Hud.Rosters;
 using Tessarindel.Game.Screens.Icons;
 using Tessarindel.Game.Screens.Kit;
@@ -101,6 +102,31 @@ public sealed class RosterTests : HudLayerWorld
         Assert.Equal(used + "/" + max, side.Title.txtScale!.Content);
         Assert.True(used > 0 && max > 0);
         Assert.Equal(StrNameHelperName(ShipType.B), side.TypeBars[1].txtShipTypeName!.Content);
+    }
+
+    /// <summary>
+    /// Two cruisers worth 300 (200 hull, 100 shield) and 150 (hull only) make the 450 the bar
+    /// measures against; an escort and an enemy cruiser around them count for nothing.
+    /// </summary>
+    [Theory]
+    [InlineData("untouched", 200, 100, 150, 1f)]
+    [InlineData("half of the 450 left", 100, 0, 125, 0.5f)]
+    [InlineData("shield gone, hull whole", 200, 0, 150, 350f / 450f)]
+    [InlineData("both at nothing", 0, 0, 0, 0f)]
+    public void A_hull_type_bar_fills_by_the_hull_and_shield_left_of_its_reference(string row, int hpA, int shieldA, int hpB, float fill)
+    {
+        var a = Ship(UnitForce.G1, ShipType.B, 200, 200, shield: 100, maxShield: 100);
+        var b = Ship(UnitForce.G1, ShipType.B, 150, 150, new Vector3(10, 0, 0));
+        Ship(UnitForce.G1, ShipType.M, 500, 500, new Vector3(20, 0, 0), 50, 50);
+        Ship(UnitForce.G2, ShipType.B, 900, 900, new Vector3(0, 0, 40));
+        var bar = Side(UnitForce.G1).TypeBars[1];
+        Frame(1);
+        Assert.Equal(450f, bar.c);
+
+        a.dataModel.currentState = new ShipStateValue { hp = hpA, shieldHp = shieldA };
+        b.dataModel.currentState = new ShipStateValue { hp = hpB };
+        Frame(1);
+        Assert.True(MathF.Abs(fill - bar.imgValue!.FillAmount) < 1e-4f, row + ": " + bar.imgValue.FillAmount);
     }
 
     [Fact]

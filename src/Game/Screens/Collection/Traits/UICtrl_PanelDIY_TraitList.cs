@@ -6,6 +6,7 @@ using Tessarindel.Game.Battle.Teams;
 using Tessarindel.Game.Framework.Pool;
 using Tessarindel.Game.Interface.Lists;
 using Tessarindel.Game.Rules.Traits;
+using Tessarindel.Game.Screens.BattlePanel;
 using Tessarindel.Game.Screens.Texts;
 
 namespace Tessarindel.Game.Screens.Collection.Traits;
@@ -15,7 +16,7 @@ namespace Tessarindel.Game.Screens.Collection.Traits;
 /// first, then the most designs; a tap on a trait opens its description. Entries are pooled
 /// copies of the template, since the editors refresh the list after every placement.
 /// </summary>
-public sealed class UICtrl_PanelDIY_TraitList : UIList<UIVo_TraitList, UIItem_TraitList>
+public sealed class UICtrl_PanelDIY_TraitList : UIList<UIVo_TraitList, UIItem_TraitList>, IUIRefresh
 {
     public const int PoolSize = 20;
 

@@ -16,8 +16,7 @@ public class UICtrl_TeamTitleNumber : UIIniter
     public Text? txtScale;
     public List<Unit_Ship> ships = new();
 
-    private readonly List<ScaleView> _views = new();
-    private readonly List<ScaleView> _living = new();
+    private readonly List<IFleetShip> _living = new();
     private int _count = -1;
     private int _scale = -1;
     private int _max = -1;
@@ -31,16 +30,11 @@ public class UICtrl_TeamTitleNumber : UIIniter
         }
 
         mgr.GetShipsByForce(force, ships);
-        while (_views.Count < ships.Count)
-        {
-            _views.Add(new ScaleView());
-        }
-
+        // The ships themselves are what the scale sum reads; the list is kept to allocate nothing a frame.
         _living.Clear();
         for (var i = 0; i < ships.Count; i++)
         {
-            _views[i].Ship = ships[i];
-            _living.Add(_views[i]);
+            _living.Add(ships[i]);
         }
 
         var scale = mgr.GetFleetScaleInfo(gamer.id, _living);
