@@ -26,8 +26,8 @@ public sealed class BattleBenchmark : IBenchmark
 
     public int Run(string[] args)
     {
-        var ships = Option(args, "--ships", BattleSetup.DefaultShips);
-        var seed = Option(args, "--seed", 1);
+        var ships = BenchOptions.Int(args, "--ships", BattleSetup.DefaultShips);
+        var seed = BenchOptions.Int(args, "--seed", 1);
         if (ships < 2)
         {
             Console.Error.WriteLine("battle: --ships at least 2");
@@ -77,11 +77,5 @@ public sealed class BattleBenchmark : IBenchmark
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"battle ships={ships} seed={seed} winner={director.Winner} frames={frames} sim_s={simSeconds:F1} wall_s={wall:F2} speedup={simSeconds / wall:F1} alloc_per_frame_bytes={(warmFrames == 0 ? 0 : warmBytes / (double)warmFrames):F0} gen0={collections} log_hash={hash}"));
         return 0;
-    }
-
-    private static int Option(string[] args, string name, int fallback)
-    {
-        var i = Array.IndexOf(args, name);
-        return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : fallback;
     }
 }

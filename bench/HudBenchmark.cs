@@ -34,10 +34,10 @@ public sealed class HudBenchmark : IBenchmark
 
     public int Run(string[] args)
     {
-        var ships = Option(args, "--ships", 60);
-        var markers = Option(args, "--markers", 20);
-        var numbers = Option(args, "--numbers", 30);
-        var frames = Option(args, "--frames", 600);
+        var ships = BenchOptions.Int(args, "--ships", 60);
+        var markers = BenchOptions.Int(args, "--markers", 20);
+        var numbers = BenchOptions.Int(args, "--numbers", 30);
+        var frames = BenchOptions.Int(args, "--frames", 600);
         if (ships < 2 || markers < 0 || markers > ships / 2 || numbers < 0 || numbers > 60 || frames < 1)
         {
             Console.Error.WriteLine("hud: --ships at least 2, --markers up to half the ships, --numbers from 0 to 60, --frames at least 1");
@@ -143,11 +143,5 @@ public sealed class HudBenchmark : IBenchmark
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         _ = hud;
         return (watch.Elapsed.TotalMilliseconds * 1000.0 / frames, allocated / (double)frames);
-    }
-
-    private static int Option(string[] args, string name, int fallback)
-    {
-        var i = Array.IndexOf(args, name);
-        return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : fallback;
     }
 }

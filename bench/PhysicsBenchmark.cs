@@ -21,9 +21,9 @@ public sealed class PhysicsBenchmark : IBenchmark
 
     public int Run(string[] args)
     {
-        var bodies = Option(args, "--bodies", 1000);
-        var steps = Option(args, "--steps", 200);
-        var seed = Option(args, "--seed", 1);
+        var bodies = BenchOptions.Int(args, "--bodies", 1000);
+        var steps = BenchOptions.Int(args, "--steps", 200);
+        var seed = BenchOptions.Int(args, "--seed", 1);
         if (bodies < 1 || steps < 1)
         {
             Console.Error.WriteLine("physics: --bodies and --steps must be at least 1");
@@ -238,18 +238,5 @@ public sealed class PhysicsBenchmark : IBenchmark
     {
         var v = new Vector3(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f, random.NextSingle() - 0.5f);
         return v.LengthSquared() > 1e-6f ? Vector3.Normalize(v) : Vector3.UnitX;
-    }
-
-    private static int Option(string[] args, string name, int fallback)
-    {
-        for (var i = 0; i + 1 < args.Length; i++)
-        {
-            if (args[i] == name && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
-            {
-                return value;
-            }
-        }
-
-        return fallback;
     }
 }

@@ -6,6 +6,7 @@ using Tessarindel.Game.Battle.Registry;
 using Tessarindel.Game.Battle.Ships;
 using Tessarindel.Game.Battle.Teams;
 using Tessarindel.Game.Battle.Units;
+using Tessarindel.Game.Content;
 using Tessarindel.Game.Framework.Pool;
 
 namespace Tessarindel.Bench;
@@ -24,9 +25,9 @@ public sealed class RegistryBenchmark : IBenchmark
 
     public int Run(string[] args)
     {
-        var units = Option(args, "--units", 300);
-        var churn = Option(args, "--churn", 10);
-        var frames = Option(args, "--frames", 600);
+        var units = BenchOptions.Int(args, "--units", 300);
+        var churn = BenchOptions.Int(args, "--churn", 10);
+        var frames = BenchOptions.Int(args, "--frames", 600);
         if (units < 2 || churn < 0 || churn > units || frames < 1)
         {
             Console.Error.WriteLine("registry: --units at least 2, --churn from 0 to --units, --frames at least 1");
@@ -53,6 +54,8 @@ public sealed class RegistryBenchmark : IBenchmark
     private static (double Us, double Bytes) Measure(int units, int churn, int frames)
     {
         using var world = new World(headless: true);
+        // The team layers come with the game's content; without them a ship has no layer to join.
+        GameContent.Register(world);
         BattleRandom.Use(1);
         var managers = new GameObject("Managers");
         managers.AddComponent<WarTimer>();
@@ -95,11 +98,5 @@ public sealed class RegistryBenchmark : IBenchmark
         watch.Stop();
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         return (watch.Elapsed.TotalMilliseconds * 1000.0 / frames, allocated / (double)frames);
-    }
-
-    private static int Option(string[] args, string name, int fallback)
-    {
-        var i = Array.IndexOf(args, name);
-        return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : fallback;
     }
 }

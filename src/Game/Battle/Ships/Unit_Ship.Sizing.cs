@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
 using Tessarindel.Engine;
@@ -103,19 +104,7 @@ public partial class Unit_Ship
 
     public void SetCollSize()
     {
-        if (fastCollilder == null)
-        {
-            LogUtils.LogWarning(TAG, Fmt("飞船类型 {0} 的碰撞体为空", shipType));
-            return;
-        }
-
-        if (model == null)
-        {
-            LogUtils.LogError(TAG, Fmt("飞船类型 {0} 的模型为空", shipType));
-            return;
-        }
-
-        if (!TryMeasure(shipType, includeShield: false, out var bounds))
+        if (!TryMeasureFor(fastCollilder, "飞船类型 {0} 的碰撞体为空", out var bounds))
         {
             return;
         }
@@ -139,21 +128,28 @@ public partial class Unit_Ship
         }
     }
 
-    public void SetModelShieldSize()
+    /// <summary>The model's bounds for fitting <paramref name="part"/>; a missing part or model is logged and nothing is measured.</summary>
+    private bool TryMeasureFor([NotNullWhen(true)] object? part, string missingPart, out Bounds bounds)
     {
-        if (modelShield == null)
+        bounds = default;
+        if (part == null)
         {
-            LogUtils.LogWarning(TAG, Fmt("飞船类型 {0} 的护盾模型为空", shipType));
-            return;
+            LogUtils.LogWarning(TAG, Fmt(missingPart, shipType));
+            return false;
         }
 
         if (model == null)
         {
             LogUtils.LogError(TAG, Fmt("飞船类型 {0} 的模型为空", shipType));
-            return;
+            return false;
         }
 
-        if (!TryMeasure(shipType, includeShield: false, out var bounds))
+        return TryMeasure(shipType, includeShield: false, out bounds);
+    }
+
+    public void SetModelShieldSize()
+    {
+        if (!TryMeasureFor(modelShield, "飞船类型 {0} 的护盾模型为空", out var bounds))
         {
             return;
         }
