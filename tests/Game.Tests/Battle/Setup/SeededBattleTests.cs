@@ -41,6 +41,13 @@ public sealed class SeededBattleTests(SeededBattleRuns runs) : IClassFixture<See
     }
 
     [Fact]
+    public void The_drones_and_their_weapons_are_made_before_the_fight_and_launches_only_take_them()
+    {
+        Assert.True(Battle.MostDronesOut >= 2, $"at most {Battle.MostDronesOut} drones were out at once");
+        Assert.Empty(Battle.GrownDronePools);
+    }
+
+    [Fact]
     public void Every_kill_by_a_player_ship_reaches_the_level_up_service()
     {
         Assert.True(Battle.PlayerKills > 0);
