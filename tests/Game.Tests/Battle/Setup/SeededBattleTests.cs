@@ -26,7 +26,7 @@ public sealed class SeededBattleTests(SeededBattleRuns runs) : IClassFixture<See
     {
         Assert.Equal(new[] { "ray P2L", "ray P2P", "ray Strike", "ray Sweep" }, Battle.Fired.OrderBy(x => x));
         Assert.Superset(new HashSet<string> { "Zd_Putong", "Unit_Rocket", "Zd_HeDan", "Zd_ZhuPao", "Zd_Shuidi" }, (HashSet<string>)Battle.Shots);
-        Assert.True(Battle.Drones > 0, "no drone was launched");
+        Assert.True(Battle.MostDronesOut > 0, "no drone was launched");
         Assert.True(Battle.Rams > 0, "no ram landed");
     }
 
