@@ -2,6 +2,10 @@ using System.Numerics;
 using Tessarindel.Engine;
 using Tessarindel.Engine.UI;
 using Tessarindel.Game.Framework.Save;
+using Tessarindel.Game.Interface.Panels;
+using Tessarindel.Game.Screens.Collection.Bingo;
+using Tessarindel.Game.Screens.Collection.Book;
+using Tessarindel.Game.Screens.Collection.FirstAd;
 using Tessarindel.Game.Screens.Common;
 using Tessarindel.Game.Screens.Icons;
 using Tessarindel.Game.Screens.Kit;
@@ -33,6 +37,8 @@ public static class MainMenuLayout
     public const float StarSize = 40f;
     public const int MinLevelDraw = 1;
     public const int MinLevelHangar = 2;
+    public const float RedDotSize = 28f;
+    public const string RedDotPicture = "T/RedPoint";
 
     public sealed record Menu(UICtrl_Menu Ctrl, Button Fight, Button Hangar, Button Draw, Button SandBox, ShowByLevel DrawGate, ShowByLevel HangarGate);
 
@@ -59,7 +65,11 @@ public static class MainMenuLayout
         Text Tagline,
         Button Settings,
         Image Flagship,
-        ClickAinm Click);
+        ClickAinm Click,
+        RedDots Dots);
+
+    /// <summary>The red dots on the hangar, draw and gift buttons; <see cref="PointDots"/> gives them their panels.</summary>
+    public sealed record RedDots(UICtrl_RadPointCtrl Hangar, UICtrl_RadPointCtrl Draw, UICtrl_RadPointCtrl Gift);
 
     public static Parts Build(Transform screens)
     {
@@ -103,7 +113,35 @@ public static class MainMenuLayout
         ctrl.hideOnInit = true;
         settings.OnClick.AddListener(ctrl.OnClickSettings);
         var click = ClickAinm.AddTo(screen);
-        return new Parts(ctrl, menu, level, loot, lootParts, ships, shipParts, gold, diamond, power, gift, giftButton, countdown, mark, name, tagline, settings, flagship, click);
+        var dots = new RedDots(RedDot(menu.Hangar), RedDot(menu.Draw), RedDot(giftButton));
+        return new Parts(ctrl, menu, level, loot, lootParts, ships, shipParts, gold, diamond, power, gift, giftButton, countdown, mark, name, tagline, settings, flagship, click, dots);
+    }
+
+    /// <summary>
+    /// Points each red dot at the panel its button opens, once every screen is built under
+    /// <paramref name="screens"/>; a dot whose panel is not there keeps no target and stays hidden.
+    /// </summary>
+    public static void PointDots(RedDots dots, Transform screens)
+    {
+        ArgumentNullException.ThrowIfNull(dots);
+        ArgumentNullException.ThrowIfNull(screens);
+        dots.Hangar.targetUI = Panel(screens, UICtrl_WBook.PanelName);
+        dots.Draw.targetUI = Panel(screens, UICtrl_PanelBingo.PanelName);
+        dots.Gift.targetUI = Panel(screens, UICtrl_FirstAd.PanelName);
+    }
+
+    private static UIIniter? Panel(Transform screens, string name) =>
+        screens.Find(name)?.GameObject.GetComponent<UIIniter>();
+
+    /// <summary>A dot in the top right corner of a button, hidden from the start.</summary>
+    private static UICtrl_RadPointCtrl RedDot(Button button)
+    {
+        var dot = Ui.Icon(button.Transform, "RadPoint", GameIcons.Get(RedDotPicture), RedDotSize, Theme.AsDrawn);
+        Ui.Place(dot.RectTransform, Anchors.TopRight, new Vector2(RedDotSize, RedDotSize), -Anchors.TopRight.Inward() * (Theme.Margin - Theme.GapSmall));
+        var ctrl = dot.GameObject.AddComponent<UICtrl_RadPointCtrl>();
+        ctrl.isRootPanel = false;
+        dot.GameObject.SetActive(false);
+        return ctrl;
     }
 
     private static Level BuildLevel(Transform parent)
