@@ -31,7 +31,6 @@ public static class MainMenuLayout
     public static readonly Vector2 MenuSize = new(480, 470);
     public const float BadgeSize = 130f;
     public const float FlagshipSize = 400f;
-    public const string FlagshipPicture = "T/ship/ship_0_2_0";
     public const float ValueWidth = 100f;
     public const float DetailWidth = 150f;
     public const float StarSize = 40f;
@@ -65,6 +64,7 @@ public static class MainMenuLayout
         Text Tagline,
         Button Settings,
         Image Flagship,
+        UICtrl_Main_Flagship FlagshipCtrl,
         ClickAinm Click,
         RedDots Dots);
 
@@ -102,9 +102,12 @@ public static class MainMenuLayout
         Ui.Ask(tools.GameObject, new Vector2(0, Theme.ButtonHeight));
         var settings = Ui.Button(tools, "BtnSettings", ScreenText.Tr("UI_SETTINGS", "设置"), Theme.Secondary);
 
-        // The fleet's flagship stands in the middle of the sky.
-        var flagship = Ui.Icon(screen, "Flagship", GameIcons.Get(FlagshipPicture), FlagshipSize, Theme.AsDrawn);
+        // The player's flagship stands in the middle of the sky.
+        var flagship = Ui.Icon(screen, "Flagship", null, FlagshipSize, Theme.AsDrawn);
         Ui.Place(flagship.RectTransform, Anchors.Centre, new Vector2(FlagshipSize, FlagshipSize), new Vector2(0, -110));
+        var flagshipCtrl = flagship.GameObject.AddComponent<UICtrl_Main_Flagship>();
+        flagshipCtrl.isRootPanel = false;
+        flagshipCtrl.picture = flagship;
 
         var (gift, giftButton, countdown, mark) = BuildGift(screen);
         var menu = BuildMenu(screen);
@@ -114,7 +117,7 @@ public static class MainMenuLayout
         settings.OnClick.AddListener(ctrl.OnClickSettings);
         var click = ClickAinm.AddTo(screen);
         var dots = new RedDots(RedDot(menu.Hangar), RedDot(menu.Draw), RedDot(giftButton));
-        return new Parts(ctrl, menu, level, loot, lootParts, ships, shipParts, gold, diamond, power, gift, giftButton, countdown, mark, name, tagline, settings, flagship, click, dots);
+        return new Parts(ctrl, menu, level, loot, lootParts, ships, shipParts, gold, diamond, power, gift, giftButton, countdown, mark, name, tagline, settings, flagship, flagshipCtrl, click, dots);
     }
 
     /// <summary>
