@@ -112,6 +112,10 @@ public sealed class ScreensDemo : IDemo
             {
                 ((BattlePanelLayout.Parts)built[host]).Screen.OnClickExit();
             }
+            else if (mode == "current")
+            {
+                GalleryBattle.PushCurrentShip(((BattlePanelLayout.Parts)built[host]).Screen);
+            }
             else if (mode == "hold")
             {
                 ((BattlePanelLayout.Parts)built[host]).Screen.OnClickModel_ZhanZhuang();
