@@ -25,7 +25,7 @@ public sealed class EnglishNamesTests : ScreenWorld
     [Theory]
     [InlineData(ShipType.FS, "Flagship (L)", "Flagship (weak to lasers)")]
     [InlineData(ShipType.B, "Cruiser (M)", "Cruiser (weak to kinetics)")]
-    [InlineData(ShipType.M, "Escort (S)", "Escort (weak to missiles)")]
+    [InlineData(ShipType.M, "Frigate (S)", "Frigate (weak to missiles)")]
     [InlineData(ShipType.S, "Fighter", "Fighter")]
     [InlineData(ShipType.SS, "Drone", "Drone")]
     public void Hull_names_read_english_and_chinese_comes_back_with_the_language(ShipType type, string shortName, string fullName)
