@@ -15,11 +15,14 @@ public sealed class ButtonLook : Behaviour, ILayoutElement
     /// <summary>The side of a square button ("+" beside a counter); zero for an ordinary one.</summary>
     public float square;
 
-    public float MinWidth => square > 0f ? square : Theme.ButtonMinWidth;
+    /// <summary>A set size for a button sharing a narrow row, its label fitted inside; zero to follow the label.</summary>
+    public System.Numerics.Vector2 fixedSize;
 
-    public float MinHeight => square > 0f ? square : Theme.ButtonHeight;
+    public float MinWidth => square > 0f ? square : fixedSize.X > 0f ? fixedSize.X : Theme.ButtonMinWidth;
 
-    public float PreferredWidth => square > 0f ? square : MathF.Max(Theme.ButtonMinWidth, (label?.PreferredWidth ?? 0f) + 2f * Theme.ButtonPaddingX);
+    public float MinHeight => square > 0f ? square : fixedSize.Y > 0f ? fixedSize.Y : Theme.ButtonHeight;
 
-    public float PreferredHeight => square > 0f ? square : Theme.ButtonHeight;
+    public float PreferredWidth => square > 0f ? square : fixedSize.X > 0f ? fixedSize.X : MathF.Max(Theme.ButtonMinWidth, (label?.PreferredWidth ?? 0f) + 2f * Theme.ButtonPaddingX);
+
+    public float PreferredHeight => square > 0f ? square : fixedSize.Y > 0f ? fixedSize.Y : Theme.ButtonHeight;
 }
