@@ -18,7 +18,7 @@ namespace Tessarindel.Game.Flow.States;
 /// The sandbox's fleet editor, where the player places ships for both teams: the sandbox brain
 /// and the tagged placement areas wake, no fleet is rebuilt and no enemy is generated, and 1.5 s
 /// after the loading screen the editor opens. Leaving puts the areas back to sleep, so a tap in a
-/// later screen places nothing.
+/// later screen places nothing, and leaving for the main menu the sandbox brain as well.
 /// </summary>
 public sealed class T_Statues_SandBox_Editor : GameStatus
 {
@@ -74,6 +74,14 @@ public sealed class T_Statues_SandBox_Editor : GameStatus
         PlayerWar.Current.Save();
         StopMusic();
         editorQuad?.GameObject.SetActive(false);
+
+        // Leaving the sandbox altogether puts its brain back to sleep too, so a level battle that
+        // follows has the level brain alone; into the sandbox battle the brain stays awake.
+        if (to != FsmEnumStatus.SandBoxGame && godBrain != null)
+        {
+            godBrain.StopCtrl();
+            godBrain.GameObject.SetActive(false);
+        }
     }
 
     private IEnumerator EnterIE(Action done)
