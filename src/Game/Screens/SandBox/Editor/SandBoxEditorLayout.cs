@@ -85,7 +85,7 @@ public static class SandBoxEditorLayout
         var name = Ui.Title(column, "txtSide", g1 ? ScreenText.Tr("UI_SANDBOX_G1", "G1 蓝队") : ScreenText.Tr("UI_SANDBOX_G2", "G2 红队"), Theme.Heading,
             g1 ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight);
         name.Colour = g1 ? Theme.SandBoxG1 : Theme.SandBoxG2;
-        Ui.Ask(name.GameObject, new Vector2(0f, Theme.Heading * 1.6f));
+        Ui.Ask(name.GameObject, new Vector2(0f, Theme.Heading * 1.8f));
         var traitsHolder = Ui.Column(column, "Traits", spacing: 0);
         Ui.Grow(traitsHolder, 1f, 1f);
         var traits = TraitListLayout.Build(traitsHolder, force, Anchors.Fill, Vector2.Zero);
