@@ -5,6 +5,7 @@ using Tessarindel.Game.Framework.Fsm;
 using Tessarindel.Game.Framework.Messages;
 using Tessarindel.Game.Interface.Panels;
 using Tessarindel.Game.Screens.BattleResult;
+using Tessarindel.Game.Screens.Kit;
 
 namespace Tessarindel.Game.Screens.SandBox.Battle;
 
@@ -16,8 +17,9 @@ public sealed class UICtrl_BattleResult_SandBox : UIIniter
 {
     public const string PanelName = "Panel_SandBoxResult";
     public const string KeyResult = "BattleResult_SandBox";
-    public const string BlueWins = "<color=#00A1FF>蓝队</color>获胜";
-    public const string RedWins = "<color=#FF4B00>红队</color>获胜";
+    /// <summary>The team names in the sides' colours, as the grids and the editor's titles show them.</summary>
+    public static readonly string BlueWins = Theme.Tint("蓝队", Theme.SandBoxG1) + "获胜";
+    public static readonly string RedWins = Theme.Tint("红队", Theme.SandBoxG2) + "获胜";
 
     public Text? txtWiner;
 
