@@ -60,13 +60,19 @@ public sealed class SandBoxLayoutTests : ScreenWorld
         var parts = SandBoxBattleLayout.Build(ScreenScene.Build().Screens);
         parts.Screen.GameObject.SetActive(true);
         Speak(language);
-        parts.Screen.ShowOnlyUI(Tessarindel.Game.Screens.SandBox.Views.UIModel.God);
         Frame(2);
+
+        // The screen hides itself at its first frame, as every panel that waits to be opened.
+        parts.Screen.Show(true);
+        Frame();
+        Assert.True(parts.G1Side.Column.GameObject.ActiveInHierarchy);
         LayoutAudit.Holds(width, height, new
         {
             parts.Speed, parts.Ai, parts.UiShow, parts.God, parts.GiveUp, parts.PilotG1, parts.PilotG2,
             G1 = parts.G1Side.Column, G2 = parts.G2Side.Column,
         });
+        var g1Name = parts.G1Side.Column.Find("Body/Head/txtSide")!.GetComponent<Tessarindel.Engine.UI.Text>()!;
+        Assert.Equal(language == SystemLanguage.English ? "G1 Blue" : "G1 蓝队", g1Name.Content);
 
         parts.ResultParts.Panel.Show(true);
         parts.ResultParts.Panel.SetParam(new() { [UICtrl_BattleResult_SandBox.KeyResult] = "1" });

@@ -13,7 +13,8 @@ namespace Tessarindel.Game.Screens.SandBox.Battle;
 /// Builds "Panel_SandBox_Battle" over the battle, nothing behind it: the view panels under
 /// everything (the empty view, the overview with each side's roster column, then the cockpit
 /// panels), the screen's own tools top right (speed, AI, show or hide the views, overview, give
-/// up), the two pilot buttons bottom centre, and the result sub-panel over all of it.
+/// up), the two pilot buttons bottom left under side G1's column (the G2 column reaches the
+/// bottom right, and a 4:3 window leaves no room between them), and the result sub-panel over all of it.
 /// </summary>
 public static class SandBoxBattleLayout
 {
@@ -48,6 +49,8 @@ public static class SandBoxBattleLayout
         Ui.Place(g2Holder, Anchors.TopRight, G2RosterSize, new Vector2(0, -(ToolsSize.Y + Theme.Gap)));
         var g1 = SideColumnLayout.Build(g1Holder, UnitForce.G1, Anchors.Fill);
         var g2 = SideColumnLayout.Build(g2Holder, UnitForce.G2, Anchors.Fill);
+        NameSide(g1, "UI_SANDBOX_G1", "G1 蓝队", Theme.SandBoxG1);
+        NameSide(g2, "UI_SANDBOX_G2", "G2 红队", Theme.SandBoxG2);
         ctrl.modelCfgs = [new(UIModel.Hide, hide), new(UIModel.God, overview), .. CockpitPanelLayouts.Build(views, ctrl)];
 
         var tools = Ui.Column(screen, "Tools", Anchors.TopRight, ToolsSize, spacing: Theme.Gap);
@@ -60,7 +63,7 @@ public static class SandBoxBattleLayout
         ctrl.txtTimeScale = Ui.LabelOf(speed);
         ctrl.btnFireOnOff = ai;
 
-        var pilots = Ui.Row(screen, "Pilots", Anchors.Bottom, PilotSize, spacing: Theme.Gap, align: TextAnchor.MiddleCenter);
+        var pilots = Ui.Row(screen, "Pilots", Anchors.BottomLeft, PilotSize, spacing: Theme.Gap, align: TextAnchor.MiddleCenter);
         var pilotG1 = Ui.Button(pilots, "btnShipCtrlG1", ScreenText.Tr("UI_SANDBOX_PILOT_G1", "驾驶蓝队"), Theme.Primary, PilotButton);
         var pilotG2 = Ui.Button(pilots, "btnShipCtrlG2", ScreenText.Tr("UI_SANDBOX_PILOT_G2", "驾驶红队"), Theme.Danger, PilotButton);
 
@@ -95,6 +98,19 @@ public static class SandBoxBattleLayout
         next.OnClick.AddListener(panel.OnClickNext);
         layer.GameObject.SetActive(false);
         return new Result(panel, winner, next);
+    }
+
+    /// <summary>Both fleets are the player's own here: the roster columns carry the sides' names and colours, not "ours" and "theirs".</summary>
+    private static void NameSide(SideColumnLayout.Parts side, string key, string chinese, Color colour)
+    {
+        if (side.Column.Find("Body/Head/txtSide")?.GetComponent<Text>() is not { } title)
+        {
+            return;
+        }
+
+        title.Content = ScreenText.Tr(key, chinese);
+        title.Colour = colour;
+        title.GameObject.GetComponent<ScreenLabel>()?.Follow(title, key, chinese);
     }
 
     private static T View<T>(Transform parent, string name)
