@@ -91,7 +91,10 @@ public static class SideColumnLayout
     private static void OneLine(Text label)
     {
         label.HorizontalOverflow = HorizontalWrapMode.Overflow;
-        Ui.Ask(label.GameObject, new Vector2(label.PreferredWidth, LineHigh(label.FontSize)));
+
+        // The width is left to the text: fixed at build time it would keep the Chinese width
+        // after the language turns to English, and the longer word would run into its number.
+        Ui.Ask(label.GameObject, new Vector2(0f, LineHigh(label.FontSize)));
     }
 
     /// <summary>The height one line of text of the size needs.</summary>
