@@ -22,7 +22,8 @@ namespace Tessarindel.App.Demos;
 /// The screen gallery: builds every screen of the catalogue, then shows the one named by the
 /// setting "screen" and plays its little script. "language" picks Chinese (the default) or
 /// English; "mode" picks among a screen's states (the message box: "yesno", "ok", "custom";
-/// the reward screen: "offer" for the ten-draw offer over it; the result dialogs: "win", "fail").
+/// the reward screen: "offer" for the ten-draw offer over it; the result dialogs: "win", "fail";
+/// the cockpit panels: "tip" for the first-time tip over them).
 /// </summary>
 public sealed class ScreensDemo : IDemo
 {
@@ -45,19 +46,25 @@ public sealed class ScreensDemo : IDemo
         var scene = ScreenScene.Build();
         var overBattle = string.Equals(host, UICtrl_PanelBattle.PanelName, StringComparison.OrdinalIgnoreCase)
             || string.Equals(host, UICtrl_BattleResult.PanelName, StringComparison.OrdinalIgnoreCase);
+        var cockpit = GalleryCockpit.Serves(host);
         if (string.Equals(host, UICtrl_PanelMain.PanelName, StringComparison.OrdinalIgnoreCase))
         {
             // The main menu lies over the battlefield's scenery, as in the game.
             CameraRig.Build();
             SceneryRig.Build().SetBG(Backdrops.Tadmor);
         }
-        else if (!overBattle)
+        else if (!overBattle && !cockpit)
         {
             Ui.Backdrop(scene.Screens);
         }
 
         var built = ScreenCatalogue.BuildAll(scene.Screens);
         GalleryCollection.Add(host, scene.Screens, built);
+        if (cockpit)
+        {
+            GalleryCockpit.Build(scene.Screens, built);
+        }
+
         // As the login does: every panel initialised once the save is there.
         scene.Canvas.GameObject.AddComponent<UIMgr>().Init();
         if (!built.ContainsKey(host))
@@ -85,6 +92,11 @@ public sealed class ScreensDemo : IDemo
             battle.Screen.SetLevelInfo(save.Facade.GetCurrLevel(save.PlayerId));
             GalleryBattle.Start(save.Facade, () => ready = true);
         }
+        else if (cockpit)
+        {
+            ready = false;
+            GalleryCockpit.Start(save.Facade, () => ready = true);
+        }
 
         world.AddSystem(new Script(() => ready, () => Play(host, mode, built)));
     }
@@ -92,6 +104,12 @@ public sealed class ScreensDemo : IDemo
     private static void Play(string host, string mode, Dictionary<string, object> built)
     {
         var bus = EventBus.instance!;
+        if (GalleryCockpit.Serves(host))
+        {
+            GalleryCockpit.Open(host, mode, built);
+            return;
+        }
+
         GalleryCollection.BeforeOpen(host);
         if (string.Equals(host, UICtrl_PanelBattle.PanelName, StringComparison.OrdinalIgnoreCase))
         {

@@ -14,7 +14,13 @@ namespace Tessarindel.Game.Screens.SandBox.Cockpit;
 /// </summary>
 public static class CockpitLayout
 {
-    public static readonly Vector2 InfoSize = new(600, 236);
+    /// <summary>Line heights the card's texts need at their sizes.</summary>
+    public const float NameHeight = 64f;
+    public const float SmallLine = 42f;
+    public const float BodyLine = 52f;
+
+    /// <summary>Room for the name, the technology, and two more lines (speed and the frigate's bars, or the kills).</summary>
+    public static readonly Vector2 InfoSize = new(600, Theme.Padding + NameHeight + SmallLine + BodyLine + Theme.BarHeight + (4 * Theme.GapSmall));
     public const float StickSize = 300f;
     public const float KnobSize = 120f;
     public const float ReticleSize = 160f;
@@ -51,10 +57,14 @@ public static class CockpitLayout
     {
         var card = Ui.Panel(root, "Info", Anchors.TopLeft, InfoSize);
         info = Ui.Column(card, "Body", Anchors.Fill, Vector2.Zero, spacing: Theme.GapSmall, padding: Theme.Padding / 2);
+        // A long design name with its star shrinks to one line rather than wrap out of the card.
         var name = Ui.Title(info, "txtName", string.Empty, Theme.Heading);
-        Ui.Ask(name.GameObject, new Vector2(0, 52));
+        name.ResizeTextForBestFit = true;
+        name.ResizeTextMinSize = Theme.Small;
+        name.ResizeTextMaxSize = Theme.Heading;
+        Ui.Ask(name.GameObject, new Vector2(0, NameHeight));
         var desc = Ui.Label(info, "txtDesc", string.Empty, Theme.Small, TextAnchor.MiddleLeft, Theme.InkMuted);
-        Ui.Ask(desc.GameObject, new Vector2(0, 32));
+        Ui.Ask(desc.GameObject, new Vector2(0, SmallLine));
         ctrl.txtName = name;
         ctrl.txtDesc = desc;
 
@@ -70,7 +80,7 @@ public static class CockpitLayout
         var speeds = Ui.Column(root, "Speed", Anchors.BottomLeft, new Vector2(Theme.ButtonHeight, (2 * Theme.ButtonHeight) + Theme.Gap), spacing: Theme.Gap);
         speeds.AnchoredPosition += new Vector2(SpeedButtonsLeft, 0);
         var faster = Ui.SquareButton(speeds, "BtnFaster", "+", Theme.Primary, Theme.ButtonHeight);
-        var slower = Ui.SquareButton(speeds, "BtnSlower", "−", Theme.Primary, Theme.ButtonHeight);
+        var slower = Ui.SquareButton(speeds, "BtnSlower", "-", Theme.Primary, Theme.ButtonHeight);
         faster.OnClick.AddListener(ctrl.IncreaseSpeed);
         slower.OnClick.AddListener(ctrl.DecreaseSpeed);
         return new Common(root, card, name, desc, reticle, stick, faster, slower, next);
@@ -80,7 +90,7 @@ public static class CockpitLayout
     public static Text Speed(RectTransform info)
     {
         var speed = Ui.Label(info, "txtSpeed", "0 m/s", Theme.Body, TextAnchor.MiddleLeft, Theme.Gold);
-        Ui.Ask(speed.GameObject, new Vector2(0, 40));
+        Ui.Ask(speed.GameObject, new Vector2(0, BodyLine));
         return speed;
     }
 

@@ -17,6 +17,7 @@ public static class CtrlFSLayout
 {
     public static readonly Vector2 SkillSize = new(CockpitLayout.StickSize, CockpitLayout.StickSize);
     public const float SkillIconSize = 150f;
+    public const float KillCaptionWidth = 120f;
 
     public sealed record Parts(
         UICtrl_Panel_CtrlFS Panel,
@@ -39,9 +40,9 @@ public static class CtrlFSLayout
         ctrl.ShipType = ShipType.FS;
         var common = CockpitLayout.Build(root, ctrl, CockpitFS.LeftStick, out var info);
         var killRow = Ui.Row(info, "Kills", spacing: Theme.GapSmall);
-        Ui.Ask(killRow.GameObject, new Vector2(0, 40));
+        Ui.Ask(killRow.GameObject, new Vector2(0, CockpitLayout.BodyLine));
         var caption = Ui.Label(killRow, "Caption", ScreenText.Tr("UI_COCKPIT_KILLS", "击毁"), Theme.Body, TextAnchor.MiddleLeft, Theme.InkMuted);
-        Ui.Ask(caption.GameObject, new Vector2(120, 40));
+        Ui.Ask(caption.GameObject, new Vector2(KillCaptionWidth, CockpitLayout.BodyLine));
         var kills = Ui.Label(killRow, "txtMyKill", "0", Theme.Body, TextAnchor.MiddleLeft, Theme.Gold);
         Ui.Grow(kills, 1f);
 

@@ -14,7 +14,7 @@ namespace Tessarindel.Game.Screens.SandBox.Cockpit;
 /// </summary>
 public static class CtrlMLayout
 {
-    public static readonly Vector2 RollSize = new(CockpitLayout.StickSize, Theme.ButtonHeight);
+    public static readonly Vector2 RollSize = new((2 * Theme.ButtonMinWidth) + Theme.Gap, Theme.ButtonHeight);
 
     public sealed record Parts(
         UICtrl_Panel_CtrlM Panel,
