@@ -7,6 +7,7 @@ using Tessarindel.Game.Battle.Teams;
 using Tessarindel.Game.Flow.Cameras;
 using Tessarindel.Game.Flow.Cockpit;
 using Tessarindel.Game.Framework.Messages;
+using Tessarindel.Game.Rules.Attributes;
 using Tessarindel.Game.Rules.Enums;
 using Tessarindel.Game.Rules.Pacing;
 using Tessarindel.Game.Screens.Hud;
@@ -30,7 +31,6 @@ public abstract class CockpitWorld : HudWorld
         Input = FakeInput.Install(World);
         CameraRig.Build();
         HudLayout.Build();
-        BuildPools((ShipPool, 12));
         Views = new TestViews();
         Panels = CockpitPanels.Build(Scene.Screens, Views);
         Views.Rows = Panels.Rows();
@@ -41,6 +41,8 @@ public abstract class CockpitWorld : HudWorld
             panel.Init();
         }
 
+        // The pools take frames: the router starts in the first and must find the panels there.
+        BuildPools((ShipPool, 12));
         Bus.AddEvtListener(Seen, EventBus.DefaultTopic);
         Mgr.Save();
         OnceService.LoadData();
@@ -57,11 +59,13 @@ public abstract class CockpitWorld : HudWorld
 
     private protected Recorder Seen { get; } = new();
 
-    /// <summary>A ship of the pool on the given side with the hull's cockpit below it.</summary>
+    /// <summary>A ship of the pool on the given side, 1,000 hull and 300 shield points, with the hull's cockpit below it.</summary>
     protected Unit_Ship Ship(ShipType hull, UnitForce force, Vector3 at = default)
     {
         var ship = Ship(force, at);
         ship.shipType = hull;
+        // A ship without hull points dies on its first update.
+        ship.dataModel.Init(hull, 1, new AttribVo { Hull = { MaxHP = 1000 }, Shield = { MaxShieldValue = 300 } });
         if (ship.GetComponentInChildren<ICockpitBase>(true) == null)
         {
             var seat = new GameObject("cockpit");
