@@ -34,7 +34,15 @@ internal static class GalleryCockpit
         HudLayout.Build();
         SceneryRig.Build().SetBG(Backdrops.Amerald);
         BattleRandom.Use(5);
+        // As the main menu does: the run-once counters the tips are counted on.
+        if (OnceService.Instance == null)
+        {
+            OnceService.LoadData();
+        }
+
         var screen = Ui.Screen(screens, "Gallery_SandBox_Battle");
+        // At the back, as a main screen: the message box with the tips is drawn over it.
+        screen.SetAsFirstSibling();
         var views = new Views();
         var parts = CockpitPanels.Build(screen, views);
         views.Rows = parts.Rows();

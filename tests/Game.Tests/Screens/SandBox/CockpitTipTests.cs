@@ -54,4 +54,15 @@ public sealed class CockpitTipTests : CockpitWorld
         Assert.Equal([CockpitTips.CtrlB, CockpitTips.CtrlM], Tips());
         Assert.False(OnceService.Instance!.HasRecord(CockpitTips.CtrlFSTipes));
     }
+
+    [Fact]
+    public void Panels_built_while_the_counters_are_loaded_keep_their_tips_until_they_are_shown()
+    {
+        var more = CockpitPanels.Build(Scene.Screens, Views);
+        Frame(2);
+
+        Assert.Empty(Tips());
+        Assert.False(more.B.Panel.GameObject.ActiveSelf);
+        Assert.False(OnceService.Instance!.HasRecord(CockpitTips.CtrlBTipes));
+    }
 }

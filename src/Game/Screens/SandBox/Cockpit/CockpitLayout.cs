@@ -46,6 +46,9 @@ public static class CockpitLayout
         where T : IPanel_CtrlBase, new()
     {
         var root = Ui.Screen(parent, name);
+        // Dormant from the start: a controller added to a live object would open at once and
+        // spend its first-time tip before anyone sees the panel.
+        root.GameObject.SetActive(false);
         root.GameObject.AddComponent<CanvasGroup>();
         var ctrl = root.GameObject.AddComponent<T>();
         ctrl.isRootPanel = false;

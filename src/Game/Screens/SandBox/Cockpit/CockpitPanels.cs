@@ -3,7 +3,10 @@ using Tessarindel.Game.Screens.SandBox.Views;
 
 namespace Tessarindel.Game.Screens.SandBox.Cockpit;
 
-/// <summary>The three cockpit panels of a sandbox battle screen, built together and linked to it, all hidden.</summary>
+/// <summary>
+/// The three cockpit panels of a sandbox battle screen, built together and linked to it, all
+/// hidden (built inactive): a cockpit panel wakes only when the screen shows it.
+/// </summary>
 public static class CockpitPanels
 {
     public sealed record Parts(CtrlMLayout.Parts M, CtrlBLayout.Parts B, CtrlFSLayout.Parts FS)
@@ -18,8 +21,6 @@ public static class CockpitPanels
         foreach (var panel in new IPanel_CtrlBase[] { parts.M.Panel, parts.B.Panel, parts.FS.Panel })
         {
             panel.ParentPanel = views;
-            // Hidden before their first frame: a cockpit panel wakes only when the screen shows it.
-            panel.GameObject.SetActive(false);
         }
 
         return parts;

@@ -1,3 +1,5 @@
+using Tessarindel.Game.Framework.Localization;
+using Tessarindel.Game.Screens.Common;
 using Tessarindel.Game.Screens.Hud.Markers;
 using Tessarindel.Game.Screens.Hud.Numbers;
 using Tessarindel.Game.Screens.Kit;
@@ -40,6 +42,10 @@ public abstract partial class IPanel_CtrlBase
         HUDMgr.SetOnly(null, null);
     }
 
+    /// <summary>Chinese runs the star and the design name together; other languages part them with a space.</summary>
+    private static string NameGap =>
+        LocalizationManager.Instance is { CurrLanguage: not SystemLanguage.Chinese } ? " " : string.Empty;
+
     /// <summary>The name line in the colour of the ship's star level, and its technology line.</summary>
     public void ReflushName()
     {
@@ -53,12 +59,12 @@ public abstract partial class IPanel_CtrlBase
         if (txtName != null)
         {
             var lv = Mgr?.GetCardLvInfo(target.GetLv());
-            txtName.Content = lv != null ? Theme.Tint(lv.name, lv.color) + name : name;
+            txtName.Content = lv != null ? Theme.Tint(lv.name, lv.color) + NameGap + name : name;
         }
 
         if (txtDesc != null && cfg != null)
         {
-            txtDesc.Content = StrNameHelper.GetTechName(cfg.techType);
+            txtDesc.Content = ScreenText.Tr("UI_TECH_" + cfg.techType, StrNameHelper.GetTechName(cfg.techType));
         }
     }
 }
