@@ -33,6 +33,11 @@ public static class GameStart
             world.AddSystem(new ScriptedBattle());
         }
 
+        if (world.TryGetService<EngineSettings>()?.Get(ScriptedSandBox.Setting) is { Length: > 0 } sandbox)
+        {
+            world.AddSystem(new ScriptedSandBox(sandbox));
+        }
+
         world.Scenes.LoadScene(SplashLayout.SceneName);
     }
 

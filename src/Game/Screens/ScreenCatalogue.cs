@@ -14,6 +14,8 @@ using Tessarindel.Game.Screens.Hud.Popup;
 using Tessarindel.Game.Screens.Loading;
 using Tessarindel.Game.Screens.Login;
 using Tessarindel.Game.Screens.MainMenu;
+using Tessarindel.Game.Screens.SandBox.Battle;
+using Tessarindel.Game.Screens.SandBox.Editor;
 
 namespace Tessarindel.Game.Screens;
 
@@ -32,6 +34,8 @@ public static class ScreenCatalogue
         // result dialogs, reward screen and message box drawn over them.
         new(UICtrl_PanelMain.PanelName, screens => MainMenuLayout.Build(screens)),
         new(UICtrl_PanelBattle.PanelName, screens => BattlePanelLayout.Build(screens)),
+        new(UICtrl_FleetEditor_SandBox.PanelName, screens => SandBoxEditorLayout.Build(screens)),
+        new(UICtrl_PanelBattle_SandBox.PanelName, screens => SandBoxBattleLayout.Build(screens)),
         new(UICtrl_PanelLogin.PanelName, screens => LoginLayout.Build(screens)),
         new(UICtrl_Loading.PanelName, screens => LoadingLayout.Build(screens)),
         new(UICtrl_BattleResult.PanelName, screens => BattleResultLayout.Build(screens)),

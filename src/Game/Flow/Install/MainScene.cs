@@ -22,6 +22,7 @@ using Tessarindel.Game.Screens;
 using Tessarindel.Game.Screens.Common;
 using Tessarindel.Game.Screens.Hud;
 using Tessarindel.Game.Screens.Kit;
+using Tessarindel.Game.Screens.SandBox.Editor;
 
 namespace Tessarindel.Game.Flow.Install;
 
@@ -69,13 +70,19 @@ public static class MainScene
 
     /// <summary>
     /// The battlefield's own pieces: the level brain (inactive until the fleet editor wakes it),
-    /// the enemy generator in front of the player's fleet, and the battle's sound groups.
+    /// the sandbox's brain and placement areas (inactive too), the enemy generator in front of the player's fleet, and the battle's sound groups.
     /// </summary>
     private static void AddBattleParts(TessarindelMgr facade, SoundMgr sound)
     {
         var brain = new GameObject("GodBrain");
         brain.SetActive(false);
         brain.AddComponent<GodBrain>();
+
+        // The sandbox's own brain and placement areas, asleep like the level's until its editor wakes them.
+        var sandBoxBrain = new GameObject("GodBrainSandBox");
+        sandBoxBrain.SetActive(false);
+        sandBoxBrain.AddComponent<GodBrainSandBox>();
+        SandBoxTouchArea.Build();
         var army = new GameObject("ArmyCreator").AddComponent<ArmyCreator>();
         army.Transform.Position = BattleBuilder.EnemyCentre;
         army.warMgr = facade;

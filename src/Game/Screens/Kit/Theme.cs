@@ -66,12 +66,26 @@ public static class Theme
     public static readonly Color NeutralPlating = Color.FromBytes(77, 82, 92);
     public static readonly Color NeutralTrim = Color.FromBytes(204, 204, 204);
 
+    /// <summary>The sandbox's two sides: G1 blue, G2 red, the colours of the winner line; faint for the placement grids.</summary>
+    public static readonly Color SandBoxG1 = Color.FromBytes(0, 161, 255);
+    public static readonly Color SandBoxG2 = Color.FromBytes(255, 75, 0);
+    public static readonly Color SandBoxG1Grid = Color.FromBytes(0, 161, 255, 90);
+    public static readonly Color SandBoxG2Grid = Color.FromBytes(255, 75, 0, 90);
+
     // Buttons.
     public static readonly ButtonStyle Primary = new(Action, Ink);
     public static readonly ButtonStyle Accent = new(AccentColour, InkOnLight);
     public static readonly ButtonStyle Secondary = new(Quiet, Ink);
     public static readonly ButtonStyle Danger = new(Bad, Ink);
     public static readonly ButtonStyle Link = new(Clear, AccentColour);
+
+    /// <summary>A switch button's tints: dim while off, lit while it holds the selection (on).</summary>
+    public static readonly ColorBlock SwitchTints = new(
+        new Color(0.55f, 0.55f, 0.6f),
+        new Color(0.7f, 0.7f, 0.75f),
+        new Color(0.45f, 0.45f, 0.5f),
+        new Color(1.3f, 1.3f, 1.3f),
+        new Color(0.6f, 0.6f, 0.64f, 0.5f));
 
     /// <summary>The tints a button shows over its face: a touch brighter under the pointer, darker pressed, faded when off.</summary>
     public static readonly ColorBlock ButtonTints = new(

@@ -190,5 +190,15 @@ public abstract partial class IGodBrainBase : IEvtMonoBehaviour
     public Vector3 GetSrcPos(ShipCtrl ship) =>
         srcPos.TryGetValue(ship, out var pos) ? pos : throw new InvalidOperationException(NoSrcPos);
 
+    /// <summary>Makes this brain the one the battle screens switch: each battle state names its own kind.</summary>
+    public void MakeCurrent() => instance = this;
+
     protected override void Awake() => instance = this;
+
+    /// <summary>The brain woken last is the current one, so waking the level brain after a sandbox round hands the screens back to it.</summary>
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        instance = this;
+    }
 }
