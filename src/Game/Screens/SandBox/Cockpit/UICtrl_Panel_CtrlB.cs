@@ -3,6 +3,7 @@ using Tessarindel.Engine;
 using Tessarindel.Engine.Rendering;
 using Tessarindel.Engine.UI;
 using Tessarindel.Game.Battle.Ships;
+using Tessarindel.Game.Battle.Weapons;
 using Tessarindel.Game.Flow.Cockpit;
 using Tessarindel.Game.Framework.Util;
 
@@ -107,6 +108,6 @@ public sealed class UICtrl_Panel_CtrlB : ChaseCockpitPanel<CockpitB>
             LockOn(nearest, clearAlways: false);
         }
 
-        ship.TiggerSkill(Battle.Weapons.SkillId.putong, lastLock, true);
+        ship.TiggerSkill(SkillId.putong, lastLock, true);
     }
 }

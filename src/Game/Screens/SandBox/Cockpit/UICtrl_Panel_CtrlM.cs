@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tessarindel.Game.Battle.Facade;
 using Tessarindel.Game.Battle.Ships;
 using Tessarindel.Game.Battle.Weapons;
 using Tessarindel.Game.Flow.Cockpit;
@@ -102,11 +103,11 @@ public sealed class UICtrl_Panel_CtrlM : ChaseCockpitPanel<CockpitM>
 
         if (!ReferenceEquals(chosen, lastLock))
         {
-            Battle.Facade.MsgHelperFunc.BroadcastLockClear(target);
+            MsgHelperFunc.BroadcastLockClear(target);
         }
 
         lastLock = chosen;
-        Battle.Facade.MsgHelperFunc.BroadcastLock(target, chosen);
+        MsgHelperFunc.BroadcastLock(target, chosen);
         ship.TiggerSkill(SkillId.putong, chosen, false);
         SetReticle(gMid);
     }
