@@ -27,8 +27,11 @@ public static class CockpitLayout
     public static readonly Vector2 NextSize = new(260, Theme.ButtonHeight);
     public const string ReticleIcon = "T/ui/reticle";
 
-    /// <summary>How far the speed buttons stand from the left edge: clear of the left stick.</summary>
-    public const float SpeedButtonsLeft = StickSize + Theme.Gap;
+    /// <summary>
+    /// How far the speed buttons stand above the bottom edge: over the left stick, so the bottom
+    /// middle stays free for the screen's own buttons even in a 4:3 window.
+    /// </summary>
+    public const float SpeedButtonsUp = StickSize + Theme.Gap;
 
     public sealed record Common(
         RectTransform Root,
@@ -80,8 +83,8 @@ public static class CockpitLayout
         ctrl.mid = reticle;
 
         var stick = Stick(root, "LeftJoy", leftStick, Anchors.BottomLeft);
-        var speeds = Ui.Column(root, "Speed", Anchors.BottomLeft, new Vector2(Theme.ButtonHeight, (2 * Theme.ButtonHeight) + Theme.Gap), spacing: Theme.Gap);
-        speeds.AnchoredPosition += new Vector2(SpeedButtonsLeft, 0);
+        var speeds = Ui.Row(root, "Speed", Anchors.BottomLeft, new Vector2((2 * Theme.ButtonHeight) + Theme.Gap, Theme.ButtonHeight), spacing: Theme.Gap);
+        speeds.AnchoredPosition += new Vector2(0, SpeedButtonsUp);
         var faster = Ui.SquareButton(speeds, "BtnFaster", "+", Theme.Primary, Theme.ButtonHeight);
         var slower = Ui.SquareButton(speeds, "BtnSlower", "-", Theme.Primary, Theme.ButtonHeight);
         faster.OnClick.AddListener(ctrl.IncreaseSpeed);
