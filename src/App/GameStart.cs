@@ -38,6 +38,11 @@ public static class GameStart
             world.AddSystem(new ScriptedSandBox(sandbox));
         }
 
+        if (world.TryGetService<EngineSettings>()?.Get(ScriptedPilot.Setting) is { Length: > 0 } pilot)
+        {
+            world.AddSystem(new ScriptedPilot(pilot));
+        }
+
         world.Scenes.LoadScene(SplashLayout.SceneName);
     }
 

@@ -30,6 +30,7 @@ public static class KnownSettings
         GameStart.ScriptedLoginSetting,
         ScriptedBattle.Setting,
         ScriptedSandBox.Setting,
+        ScriptedPilot.Setting,
         MainScene.SeedSetting,
         UICtrl_PanelLogin.PagesHostSetting,
         .. SettingLinks.Names,

@@ -45,17 +45,16 @@ public sealed class GalleryBattle : IBattleGains
         _ => 0,
     };
 
-    /// <summary>Builds the pools over frames and calls <paramref name="ready"/> once both fleets stand.</summary>
-    public static void Start(TessarindelMgr facade, Action ready)
+    /// <summary>
+    /// Builds the pools over frames and calls <paramref name="ready"/> once both fleets stand;
+    /// without <paramref name="camera"/> the scene's own cameras look on.
+    /// </summary>
+    public static void Start(TessarindelMgr facade, Action ready, bool camera = true)
     {
-        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camera.Transform.Position = new Vector3(0f, 1100f, -1500f);
-        camera.Transform.LookAt(new Vector3(0f, 0f, -60f));
-        var cam = camera.AddComponent<Camera>();
-        cam.FieldOfView = 40f;
-        cam.FarClipPlane = 6000f;
-        cam.BackgroundColor = new Color(0.015f, 0.018f, 0.04f);
-        RenderSettings.SunDirection = new Vector3(-0.35f, -0.8f, 0.45f);
+        if (camera)
+        {
+            Overlook();
+        }
 
         var managers = new GameObject("Managers");
         managers.AddComponent<WarTimer>();
@@ -104,5 +103,18 @@ public sealed class GalleryBattle : IBattleGains
         UIWithCurrShipHelp.SetCurrShip(panel, ours);
         EventBus.instance!.broadcast(new U3dMsg(Evts.ShipLocked) { dataObj_0 = ours, dataObj_2 = new List<IUnitBase> { theirs[0], theirs[1], theirs[2] } }, EventBus.DefaultTopic);
         MsgHelperFunc.BroadcastNPCSetTarget(ours, theirs[0]);
+    }
+
+    /// <summary>A camera high behind our side, looking over the whole field.</summary>
+    private static void Overlook()
+    {
+        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.Transform.Position = new Vector3(0f, 1100f, -1500f);
+        camera.Transform.LookAt(new Vector3(0f, 0f, -60f));
+        var cam = camera.AddComponent<Camera>();
+        cam.FieldOfView = 40f;
+        cam.FarClipPlane = 6000f;
+        cam.BackgroundColor = new Color(0.015f, 0.018f, 0.04f);
+        RenderSettings.SunDirection = new Vector3(-0.35f, -0.8f, 0.45f);
     }
 }

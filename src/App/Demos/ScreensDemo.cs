@@ -23,7 +23,8 @@ namespace Tessarindel.App.Demos;
 /// setting "screen" and plays its little script. "language" picks Chinese (the default) or
 /// English; "mode" picks among a screen's states (the message box: "yesno", "ok", "custom";
 /// the reward screen: "offer" for the ten-draw offer over it; the result dialogs: "win", "fail";
-/// the main menu: a menu tutorial's key, such as "FirstStart", to start it over the menu).
+/// the main menu: a menu tutorial's key, such as "FirstStart", to start it over the menu;
+/// the cockpit panels: "tip" for the first-time tip over them).
 /// </summary>
 public sealed class ScreensDemo : IDemo
 {
@@ -46,13 +47,14 @@ public sealed class ScreensDemo : IDemo
         var scene = ScreenScene.Build();
         var overBattle = string.Equals(host, UICtrl_PanelBattle.PanelName, StringComparison.OrdinalIgnoreCase)
             || string.Equals(host, UICtrl_BattleResult.PanelName, StringComparison.OrdinalIgnoreCase);
+        var cockpit = GalleryCockpit.Serves(host);
         if (string.Equals(host, UICtrl_PanelMain.PanelName, StringComparison.OrdinalIgnoreCase))
         {
             // The main menu lies over the battlefield's scenery, as in the game.
             CameraRig.Build();
             SceneryRig.Build().SetBG(Backdrops.Tadmor);
         }
-        else if (!overBattle)
+        else if (!overBattle && !cockpit)
         {
             Ui.Backdrop(scene.Screens);
         }
@@ -62,6 +64,11 @@ public sealed class ScreensDemo : IDemo
         if (GalleryTutorial.Wanted(host, mode))
         {
             GalleryTutorial.Add(world, mode);
+        }
+
+        if (cockpit)
+        {
+            GalleryCockpit.Build(scene.Screens, built);
         }
 
         // As the login does: every panel initialised once the save is there.
@@ -91,6 +98,11 @@ public sealed class ScreensDemo : IDemo
             battle.Screen.SetLevelInfo(save.Facade.GetCurrLevel(save.PlayerId));
             GalleryBattle.Start(save.Facade, () => ready = true);
         }
+        else if (cockpit)
+        {
+            ready = false;
+            GalleryCockpit.Start(save.Facade, () => ready = true);
+        }
 
         world.AddSystem(new Script(() => ready, () => Play(host, mode, built)));
     }
@@ -98,6 +110,12 @@ public sealed class ScreensDemo : IDemo
     private static void Play(string host, string mode, Dictionary<string, object> built)
     {
         var bus = EventBus.instance!;
+        if (GalleryCockpit.Serves(host))
+        {
+            GalleryCockpit.Open(host, mode, built);
+            return;
+        }
+
         GalleryCollection.BeforeOpen(host);
         if (string.Equals(host, UICtrl_PanelBattle.PanelName, StringComparison.OrdinalIgnoreCase))
         {

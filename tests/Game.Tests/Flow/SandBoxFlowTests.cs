@@ -138,7 +138,9 @@ public sealed class SandBoxFlowTests : IDisposable
         view.ShipType = hull;
         view.isRootPanel = false;
         view.GameObject.SetActive(false);
-        panel.modelCfgs = [.. panel.modelCfgs, new UIModelCfg(UIModel.CtrlM, view)];
+        // The only cockpit row, so the pilot button draws among ships of this hull alone; the
+        // screen's own cockpit panels have their checks of their own.
+        panel.modelCfgs = [.. panel.modelCfgs.Where(r => r.mode is UIModel.Hide or UIModel.God), new UIModelCfg(UIModel.CtrlM, view)];
         return view;
     }
 

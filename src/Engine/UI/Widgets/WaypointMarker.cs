@@ -9,12 +9,13 @@ namespace Tessarindel.Engine.UI;
 /// distance to the camera) drawn where the object appears. A marker whose object leaves the view
 /// sticks to the screen's edge on the side the object is, or hides when not clamped. It shows
 /// while the component is enabled on an active object. Markers draw on one screen layer per
-/// world, in screen pixels, above the game's panels of lower sorting order.
+/// world, in screen pixels, under the interface's canvases (order 0 and the layers just below
+/// it), so panels and dialogs always read over the markers of the world behind them.
 /// </summary>
 public sealed class WaypointMarker : Behaviour
 {
     /// <summary>Sorting order of the layer every marker draws on.</summary>
-    public const int LayerSortingOrder = 50;
+    public const int LayerSortingOrder = -10;
 
     private GameObject? _element;
     private Image? _icon;

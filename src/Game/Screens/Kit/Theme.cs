@@ -154,4 +154,8 @@ public static class Theme
     /// <summary>A trait bond's icon once the fleet reaches one of its levels, and before.</summary>
     public static readonly Color TraitReached = Color.Yellow;
     public static readonly Color TraitNotReached = Color.White;
+
+    /// <summary>The cockpit reticle with nothing locked, and over a locked enemy.</summary>
+    public static readonly Color ReticleIdle = new(1f, 1f, 1f, 0.4f);
+    public static readonly Color ReticleLocked = new(199f / 255f, 1f, 0f, 0.7f);
 }

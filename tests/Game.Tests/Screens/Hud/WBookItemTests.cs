@@ -45,11 +45,11 @@ public sealed class WBookItemTests : HudWorld
         Assert.Equal("巡", parts.HullMark.Content);
         Assert.Same(GameIcons.Get("T/atk/laser"), parts.AttackIcon.Sprite);
         Assert.Same(GameSprites.Load(ship.iconRes), parts.Picture.Sprite);
-        Assert.True(parts.MergeMark.GameObject.ActiveSelf);
+        Assert.True(parts.MergeMark.GameObject.ActiveInHierarchy);
 
         parts.Item.SetData(new UIVo_WBookItem { name = null, cardTypeId = card.id, CanSynth = false });
         Assert.Equal(string.Empty, parts.Name.Content);
-        Assert.False(parts.MergeMark.GameObject.ActiveSelf);
+        Assert.False(parts.MergeMark.GameObject.ActiveInHierarchy);
     }
 
     [Fact]

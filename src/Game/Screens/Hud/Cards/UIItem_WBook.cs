@@ -4,6 +4,7 @@ using Tessarindel.Engine.UI;
 using Tessarindel.Game.Battle.Facade;
 using Tessarindel.Game.Interface.Lists;
 using Tessarindel.Game.Rules.Enums;
+using Tessarindel.Game.Screens.Common;
 using Tessarindel.Game.Screens.Icons;
 
 namespace Tessarindel.Game.Screens.Hud.Cards;
@@ -28,12 +29,12 @@ public class UIItem_WBook : ListItem<UIVo_WBookItem>
     public GameObject? ItemInfos;
     public Text? Count;
 
-    /// <summary>The hull mark: flagship "旗", cruiser "巡", escort "护", nothing for the rest.</summary>
+    /// <summary>The hull mark: flagship "旗", cruiser "巡", escort "护", nothing for the rest; in the current language.</summary>
     public static string GetShipTypeName(ShipType type) => type switch
     {
-        ShipType.FS => "旗",
-        ShipType.B => "巡",
-        ShipType.M => "护",
+        ShipType.FS => ScreenText.Tr("UI_HULL_MARK_FS", "旗"),
+        ShipType.B => ScreenText.Tr("UI_HULL_MARK_B", "巡"),
+        ShipType.M => ScreenText.Tr("UI_HULL_MARK_M", "护"),
         _ => string.Empty,
     };
 

@@ -10,8 +10,8 @@ namespace Tessarindel.Game.Screens.Hud.Cards;
 /// Builds the card entry template: a raised card inside its selection frame, stretched over
 /// whatever cell its grid gives it (the popup's grids run from 200 × 250 to 400 × 450). Ship
 /// mode: a strip at the top on the star's quality colour with the hull mark, the star name and
-/// the attack icon, the ship's picture in the middle, the merge marker over the picture's lower
-/// edge and the name at the bottom. Item mode: the item's icon in the middle and the amount below.
+/// the attack icon, the ship's picture in the middle, the merge marker on a dark band over the
+/// picture's lower edge (so it reads over any ship) and the name at the bottom. Item mode: the item's icon in the middle and the amount below.
 /// </summary>
 public static class WBookItemLayout
 {
@@ -67,16 +67,21 @@ public static class WBookItemLayout
         shipName.RectTransform.OffsetMin = new Vector2(Theme.GapSmall, 0f);
         shipName.RectTransform.OffsetMax = new Vector2(-Theme.GapSmall, 0f);
 
-        var merge = Ui.Label(ship, "txtSy", ScreenText.Tr("UI_CAN_MERGE", "可合成"), Theme.Small, TextAnchor.MiddleCenter, Theme.Gold);
+        var band = UiObjects.Create("txtSy", ship).AddComponent<Image>();
+        band.Colour = Theme.Scrim;
+        band.CornerRadius = Theme.RadiusSmall;
+        band.RaycastTarget = false;
+        var bandRect = band.RectTransform;
+        bandRect.AnchorMin = new Vector2(0f, 0f);
+        bandRect.AnchorMax = new Vector2(1f, 0f);
+        bandRect.Pivot = new Vector2(0.5f, 0f);
+        bandRect.SizeDelta = new Vector2(-2f * Theme.GapSmall, MarkSize);
+        bandRect.AnchoredPosition = new Vector2(0f, FooterHeight);
+        var merge = Ui.Label(band.Transform, "Label", ScreenText.Tr("UI_CAN_MERGE", "可合成"), Theme.Small, TextAnchor.MiddleCenter, Theme.Gold);
+        merge.RectTransform.Stretch();
         Fit(star);
         Fit(shipName);
         Fit(merge);
-        var mergeRect = merge.RectTransform;
-        mergeRect.AnchorMin = new Vector2(0f, 0f);
-        mergeRect.AnchorMax = new Vector2(1f, 0f);
-        mergeRect.Pivot = new Vector2(0.5f, 0f);
-        mergeRect.SizeDelta = new Vector2(0f, MarkSize);
-        mergeRect.AnchoredPosition = new Vector2(0f, FooterHeight);
 
         var items = UiObjects.Create("ItemInfos", card.Transform).Rect();
         items.Stretch();
@@ -94,7 +99,7 @@ public static class WBookItemLayout
         item.imgLvBG = strip;
         item.imgSelect = select;
         item.imgAtkIcon = attack;
-        item.txtSy = merge.GameObject;
+        item.txtSy = band.GameObject;
         item.ItemInfos = items.GameObject;
         item.Count = count;
         click.OnClick.AddListener(item.OnClick);

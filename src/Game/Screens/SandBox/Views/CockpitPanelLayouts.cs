@@ -1,4 +1,5 @@
 using Tessarindel.Engine;
+using Tessarindel.Game.Screens.SandBox.Cockpit;
 
 namespace Tessarindel.Game.Screens.SandBox.Views;
 
@@ -12,9 +13,6 @@ public static class CockpitPanelLayouts
     {
         ArgumentNullException.ThrowIfNull(parent);
         ArgumentNullException.ThrowIfNull(views);
-
-        // The cockpit panels arrive with the piloting screens; until then the sandbox battle
-        // has its overview and empty views only.
-        return [];
+        return CockpitPanels.Build(parent, views).Rows();
     }
 }
