@@ -121,6 +121,21 @@ public sealed class SandBoxBattlePanelTests : EditorWorld
         Assert.True(_overview.lastShow);
     }
 
+    [Theory]
+    [InlineData(UIModel.God, true)]
+    [InlineData(UIModel.Hide, true)]
+    [InlineData(UIModel.CtrlM, false)]
+    public void The_pilot_buttons_give_their_corner_to_the_stick_inside_a_cockpit(UIModel mode, bool shown)
+    {
+        Cockpit(UIModel.CtrlM, ShipType.M);
+        _panel.pilotButtons = new GameObject("Pilots");
+        _panel.ShowOnlyUI(UIModel.CtrlM == mode ? UIModel.God : UIModel.CtrlM);
+
+        _panel.ShowOnlyUI(mode);
+
+        Assert.Equal(shown, _panel.pilotButtons.ActiveSelf);
+    }
+
     [Fact]
     public void A_hull_no_panel_serves_is_refused_with_its_name()
     {

@@ -66,6 +66,7 @@ public static class SandBoxBattleLayout
         var pilots = Ui.Row(screen, "Pilots", Anchors.BottomLeft, PilotSize, spacing: Theme.Gap, align: TextAnchor.MiddleCenter);
         var pilotG1 = Ui.Button(pilots, "btnShipCtrlG1", ScreenText.Tr("UI_SANDBOX_PILOT_G1", "驾驶蓝队"), Theme.Primary, PilotButton);
         var pilotG2 = Ui.Button(pilots, "btnShipCtrlG2", ScreenText.Tr("UI_SANDBOX_PILOT_G2", "驾驶红队"), Theme.Danger, PilotButton);
+        ctrl.pilotButtons = pilots.GameObject;
 
         var result = BuildResult(screen);
         ctrl.mUICtrl_BattleResult_SandBox = result.Panel;

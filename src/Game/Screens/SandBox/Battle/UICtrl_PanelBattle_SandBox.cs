@@ -32,6 +32,12 @@ public sealed partial class UICtrl_PanelBattle_SandBox : UIIniter, ISandBoxViews
     public UIModelCfg[] modelCfgs = [];
     public float[] timeScaleList = [1f, 0.5f, 1.5f];
 
+    /// <summary>
+    /// The pilot buttons, shown only outside the cockpits: there the stick takes their corner, and
+    /// a cockpit has its own next-ship button.
+    /// </summary>
+    public GameObject? pilotButtons;
+
     UIModel ISandBoxViews.currModel => currModel;
 
     public override void Show(bool isShow)
@@ -53,6 +59,7 @@ public sealed partial class UICtrl_PanelBattle_SandBox : UIIniter, ISandBoxViews
         }
 
         currModel = mode;
+        pilotButtons?.SetActive(mode is UIModel.God or UIModel.Hide);
     }
 
     public ITargetShipUI GetTargetUI(ShipType shipType, out UIModel mode) =>
