@@ -29,6 +29,7 @@ public static class KnownSettings
         WindowSize.Setting,
         GameStart.ScriptedLoginSetting,
         ScriptedBattle.Setting,
+        ScriptedEditor.Setting,
         MainScene.SeedSetting,
         UICtrl_PanelLogin.PagesHostSetting,
         .. SettingLinks.Names,

@@ -49,7 +49,7 @@ public static class GuideOverlayLayout
         quorvel.guideTransform = pointer.RectTransform;
         pointer.GameObject.SetActive(false);
 
-        var talk = Ui.Panel(root, "GuideTalk0", Anchors.Bottom, TalkSize, new Vector2(0f, Theme.Gap + 4f));
+        var talk = Ui.Panel(root, "GuideTalk0", Anchors.Bottom, TalkSize, new Vector2(0f, UICtrl_GeneralGuide.TalkGap));
         var label = Ui.Label(talk, "Talk", "", Theme.Heading + 6);
         label.RectTransform.Stretch();
         label.RectTransform.OffsetMin = new Vector2(Theme.Margin, Theme.Gap);

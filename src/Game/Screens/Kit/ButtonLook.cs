@@ -15,11 +15,17 @@ public sealed class ButtonLook : Behaviour, ILayoutElement
     /// <summary>The side of a square button ("+" beside a counter); zero for an ordinary one.</summary>
     public float square;
 
-    public float MinWidth => square > 0f ? square : Theme.ButtonMinWidth;
+    /// <summary>The height of a chip (a filter value): as wide as its label and a little padding; zero for an ordinary button.</summary>
+    public float chip;
 
-    public float MinHeight => square > 0f ? square : Theme.ButtonHeight;
+    public float MinWidth => square > 0f ? square : chip > 0f ? ChipWidth : Theme.ButtonMinWidth;
 
-    public float PreferredWidth => square > 0f ? square : MathF.Max(Theme.ButtonMinWidth, (label?.PreferredWidth ?? 0f) + 2f * Theme.ButtonPaddingX);
+    public float MinHeight => square > 0f ? square : chip > 0f ? chip : Theme.ButtonHeight;
 
-    public float PreferredHeight => square > 0f ? square : Theme.ButtonHeight;
+    public float PreferredWidth => square > 0f ? square : chip > 0f ? ChipWidth
+        : MathF.Max(Theme.ButtonMinWidth, (label?.PreferredWidth ?? 0f) + 2f * Theme.ButtonPaddingX);
+
+    public float PreferredHeight => square > 0f ? square : chip > 0f ? chip : Theme.ButtonHeight;
+
+    private float ChipWidth => MathF.Max(chip * 1.6f, (label?.PreferredWidth ?? 0f) + 2f * Theme.Gap);
 }
