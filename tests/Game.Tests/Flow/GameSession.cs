@@ -78,9 +78,11 @@ internal sealed class GameSession : IDisposable
     }
 
     /// <summary>Builds scene "Main" and logs in the way the store answers; stops on the main menu.</summary>
-    public MainScene.Parts ToMainMenu()
+    public MainScene.Parts ToMainMenu() => ToMainMenu(MainScene.Build());
+
+    /// <summary>From a scene "Main" just built: its start-up to the login, the login, the main menu.</summary>
+    public MainScene.Parts ToMainMenu(MainScene.Parts parts)
     {
-        var parts = MainScene.Build();
         RunUntil(() => parts.FsmMgr.GetCurrStatus() == FsmEnumStatus.Login, 600);
         var bus = EventBus.instance!;
         var msg = bus.GetNewMsg(Evts.Login_Start);
