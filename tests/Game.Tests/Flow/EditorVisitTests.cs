@@ -86,6 +86,7 @@ public sealed class EditorVisitTests : IDisposable
         _game.Click(GameObject.Find("Canvas/Panel_Editor/Actions/btnStart")!.GetComponent<Button>()!);
         _game.RunUntil(() => parts.FsmMgr.GetCurrStatus() == FsmEnumStatus.Game, 30);
         Assert.True(mgr.GetPlayerShipsCount() >= 3);
+        Assert.False(area.GameObject.ActiveInHierarchy);
         Assert.Equal(powerBefore - GameCfgVo.BattlePowerCost, doc.bag[ItemID.Power]);
         _game.RunFrames(30);
         Assert.Equal(powerBefore - GameCfgVo.BattlePowerCost, doc.bag[ItemID.Power]);

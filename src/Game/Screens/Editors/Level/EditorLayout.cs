@@ -20,8 +20,8 @@ public static class EditorLayout
 {
     public const string PanelName = "Panel_Editor";
     public static readonly Vector2 InfoSize = new(900, 200);
-    public static readonly Vector2 TraitsSize = new(480, 240);
-    public static readonly Vector2 EnemySize = new(900, 648);
+    public static readonly Vector2 TraitsSize = new(480, 400);
+    public static readonly Vector2 EnemySize = new(760, 648);
     public static readonly Vector2 ActionsSize = new(380, 504);
     public static readonly Vector2 BottomSize = new(1000, 120);
     public static readonly Vector2 PickerSize = new(960, 648);

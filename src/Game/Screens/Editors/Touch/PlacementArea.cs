@@ -32,7 +32,7 @@ public static class PlacementArea
         var box = area.AddComponent<BoxCollider>();
         box.Size = new Vector3(Size.X, Size.Y, 1f);
         box.IsTrigger = true;
-        MeshRenderer.Attach(area, GridMesh(), new Material(ShadingKind.Additive, Theme.AccentColour * 0.16f, "PlacementGrid"));
+        MeshRenderer.Attach(area, GridMesh(), new Material(ShadingKind.Additive, Theme.AccentColour * 0.32f, "PlacementGrid"));
         var quad = area.AddComponent<UICtrl_EditorTouchQuad>();
         quad.touchCollider = box;
         return quad;
