@@ -1,9 +1,7 @@
 using Tessarindel.Engine;
-using Tessarindel.Engine.Storage;
 using Tessarindel.Game.Battle.Facade;
 using Tessarindel.Game.Flow.Fsm;
 using Tessarindel.Game.Interface.Tutorial;
-using Tessarindel.Game.Screens.Common;
 using Tessarindel.Game.Screens.Dig;
 using Tessarindel.Game.Screens.Editors.Level;
 using Tessarindel.Game.Screens.Editors.Picker;
@@ -39,10 +37,7 @@ public sealed class ScriptedEditor : IInputSystem
         if (!_marked && _mode != "guide" && fsm?.GetCurrStatus() == FsmEnumStatus.MainMenu)
         {
             _marked = true;
-            foreach (var key in GameTutorials.EditorKeys)
-            {
-                Preferences.SetString(key, key);
-            }
+            ScriptedTutorials.SkipEditorTutorials();
         }
 
         if (fsm?.GetCurrStatus() == FsmEnumStatus.MainMenu && !_pressed && GameObject.FindObjectOfType<UICtrl_Menu>() is { } menu)
