@@ -15,7 +15,9 @@ namespace Tessarindel.Bench;
 /// "battle ships=60 seed=N winner=G1 frames=F sim_s=S wall_s=W speedup=X alloc_per_frame_bytes=B gen0=C log_hash=H"
 /// (frames and times of the fight itself; B the mean bytes allocated per frame after a second
 /// of warm-up; C the gen-0 collections during the fight; H the hash of the battle log text).
-/// Options: --ships N (60), --seed N (1).
+/// Options: --ships N (60), --seed N (1), --cpu (then also the processor time of all threads
+/// during the fight, which a shared machine inflates less than the wall time), --alloc-types
+/// (then also the types the runtime's allocation sampling caught on warm frames, most first).
 /// </summary>
 public sealed class BattleBenchmark : IBenchmark
 {
@@ -51,8 +53,10 @@ public sealed class BattleBenchmark : IBenchmark
             return 1;
         }
 
+        using var sampler = args.Contains("--alloc-types") ? new AllocationSampler() : null;
         var limit = (int)(120f / Dt) + WarmFrames;
         var gen0 = GC.CollectionCount(0);
+        var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
         var clock = Stopwatch.StartNew();
         long warmBytes = 0;
         var warmFrames = 0;
@@ -64,18 +68,45 @@ public sealed class BattleBenchmark : IBenchmark
             frames++;
             if (frames > WarmFrames)
             {
+                if (sampler != null)
+                {
+                    sampler.Counting = true;
+                }
+
                 warmBytes += GC.GetAllocatedBytesForCurrentThread() - before;
                 warmFrames++;
             }
         }
 
         clock.Stop();
+        var cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalSeconds;
+        if (sampler != null)
+        {
+            sampler.Counting = false;
+        }
+
         var collections = GC.CollectionCount(0) - gen0;
         var simSeconds = frames * Dt;
         var wall = clock.Elapsed.TotalSeconds;
         var hash = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(director.LogText())))[..16].ToLowerInvariant();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"battle ships={ships} seed={seed} winner={director.Winner} frames={frames} sim_s={simSeconds:F1} wall_s={wall:F2} speedup={simSeconds / wall:F1} alloc_per_frame_bytes={(warmFrames == 0 ? 0 : warmBytes / (double)warmFrames):F0} gen0={collections} log_hash={hash}"));
+        if (args.Contains("--cpu"))
+        {
+            // Every thread's processor time during the fight (the runtime's compiler threads too):
+            // what the fight costs when it has one core to itself.
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"battle cpu_s={cpu:F2} one_core_speedup={simSeconds / cpu:F1}"));
+        }
+
+        if (sampler != null)
+        {
+            Console.WriteLine("allocation samples by type (warm frames):");
+            foreach (var line in sampler.Report(25))
+            {
+                Console.WriteLine(line);
+            }
+        }
+
         return 0;
     }
 }

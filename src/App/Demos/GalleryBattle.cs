@@ -3,10 +3,15 @@ using Tessarindel.Engine;
 using Tessarindel.Engine.Rendering;
 using Tessarindel.Game.Battle.Facade;
 using Tessarindel.Game.Battle.Registry;
+using Tessarindel.Game.Battle.Ships;
 using Tessarindel.Game.Battle.Teams;
+using Tessarindel.Game.Battle.Units;
 using Tessarindel.Game.Framework.Config;
+using Tessarindel.Game.Framework.Messages;
 using Tessarindel.Game.Framework.Save;
+using Tessarindel.Game.Rules.Enums;
 using Tessarindel.Game.Screens.BattlePanel;
+using Tessarindel.Game.Screens.Models;
 
 namespace Tessarindel.App.Demos;
 
@@ -65,11 +70,39 @@ public sealed class GalleryBattle : IBattleGains
 
             foreach (var (id, x, z) in Enemy)
             {
-                var ship = facade.CreateShipByShipId(UnitForce.G2, id, new Vector3(x, 0f, z));
+                // Made as a fighting ship is, with its row, name and attributes, so the enemy's roster and target entries have them.
+                var ship = facade.CreateGamerShip(id, UnitForce.G2, new Vector3(x, 0f, z), 1);
                 ship.Transform.Forward = -Vector3.UnitZ;
             }
 
             ready();
         }, null));
+    }
+
+    /// <summary>
+    /// Makes our flagship the battle panel's current ship, locked on three enemies and firing at
+    /// the first, so its target widgets show as they do while a ship is followed. It waits a few
+    /// frames, until the panel's opening has hidden the other panels.
+    /// </summary>
+    public static void PushCurrentShip(Behaviour panel) => panel.StartCoroutine(PushLater(panel));
+
+    private static System.Collections.IEnumerator PushLater(Behaviour panel)
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            yield return null;
+        }
+
+        var ships = GameObject.FindObjectsOfType<Unit_Ship>();
+        var ours = Array.Find(ships, s => s.Force == UnitForce.G1 && s.shipType == ShipType.FS);
+        var theirs = Array.FindAll(ships, s => s.Force == UnitForce.G2);
+        if (ours is null || theirs.Length < 3)
+        {
+            yield break;
+        }
+
+        UIWithCurrShipHelp.SetCurrShip(panel, ours);
+        EventBus.instance!.broadcast(new U3dMsg(Evts.ShipLocked) { dataObj_0 = ours, dataObj_2 = new List<IUnitBase> { theirs[0], theirs[1], theirs[2] } }, EventBus.DefaultTopic);
+        MsgHelperFunc.BroadcastNPCSetTarget(ours, theirs[0]);
     }
 }

@@ -22,7 +22,8 @@ namespace Tessarindel.App.Demos;
 /// The screen gallery: builds every screen of the catalogue, then shows the one named by the
 /// setting "screen" and plays its little script. "language" picks Chinese (the default) or
 /// English; "mode" picks among a screen's states (the message box: "yesno", "ok", "custom";
-/// the reward screen: "offer" for the ten-draw offer over it; the result dialogs: "win", "fail").
+/// the reward screen: "offer" for the ten-draw offer over it; the result dialogs: "win", "fail";
+/// the main menu: a menu tutorial's key, such as "FirstStart", to start it over the menu).
 /// </summary>
 public sealed class ScreensDemo : IDemo
 {
@@ -58,6 +59,11 @@ public sealed class ScreensDemo : IDemo
 
         var built = ScreenCatalogue.BuildAll(scene.Screens);
         GalleryCollection.Add(host, scene.Screens, built);
+        if (GalleryTutorial.Wanted(host, mode))
+        {
+            GalleryTutorial.Add(world, mode);
+        }
+
         // As the login does: every panel initialised once the save is there.
         scene.Canvas.GameObject.AddComponent<UIMgr>().Init();
         if (!built.ContainsKey(host))
@@ -105,6 +111,10 @@ public sealed class ScreensDemo : IDemo
             if (mode == "giveup")
             {
                 ((BattlePanelLayout.Parts)built[host]).Screen.OnClickExit();
+            }
+            else if (mode == "current")
+            {
+                GalleryBattle.PushCurrentShip(((BattlePanelLayout.Parts)built[host]).Screen);
             }
             else if (mode == "hold")
             {

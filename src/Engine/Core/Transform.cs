@@ -44,11 +44,18 @@ public class Transform : Component
 
     public Transform GetChild(int index) => _children[index];
 
+    // Setting a value a transform already has changes nothing, so it marks nothing stale: the
+    // physics world then has no shapes to re-place and children keep their cached matrices.
     public Vector3 LocalPosition
     {
         get => _localPosition;
         set
         {
+            if (_localPosition == value)
+            {
+                return;
+            }
+
             _localPosition = value;
             MarkDirty();
         }
@@ -59,7 +66,13 @@ public class Transform : Component
         get => _localRotation;
         set
         {
-            _localRotation = Quaternion.Normalize(value);
+            var normalized = Quaternion.Normalize(value);
+            if (_localRotation == normalized)
+            {
+                return;
+            }
+
+            _localRotation = normalized;
             MarkDirty();
         }
     }
@@ -69,6 +82,11 @@ public class Transform : Component
         get => _localScale;
         set
         {
+            if (_localScale == value)
+            {
+                return;
+            }
+
             _localScale = value;
             MarkDirty();
         }
@@ -355,7 +373,24 @@ public class Transform : Component
             return;
         }
 
-        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        // Scale × rotation × translation, built directly: scaling the rotation's rows and setting
+        // the translation row gives the same matrix as the two full products, at a fraction of
+        // the cost (world matrices are rebuilt for every moved ship and weapon each frame).
+        var local = Matrix4x4.CreateFromQuaternion(_localRotation);
+        if (_localScale != Vector3.One)
+        {
+            local.M11 *= _localScale.X;
+            local.M12 *= _localScale.X;
+            local.M13 *= _localScale.X;
+            local.M21 *= _localScale.Y;
+            local.M22 *= _localScale.Y;
+            local.M23 *= _localScale.Y;
+            local.M31 *= _localScale.Z;
+            local.M32 *= _localScale.Z;
+            local.M33 *= _localScale.Z;
+        }
+
+        local.Translation = _localPosition;
         if (_parent is null)
         {
             _localToWorld = local;

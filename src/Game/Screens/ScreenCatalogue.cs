@@ -59,6 +59,11 @@ public static class ScreenCatalogue
             built.Add(entry.Host, entry.Build(screens));
         }
 
+        if (built[UICtrl_PanelMain.PanelName] is MainMenuLayout.Parts menu)
+        {
+            MainMenuLayout.PointDots(menu.Dots, screens);
+        }
+
         return built;
     }
 }

@@ -32,6 +32,53 @@ public sealed class TransformTests : IDisposable
         Near(child.LocalPosition, parent.InverseTransformPoint(child.Position));
     }
 
+    public static TheoryData<string, Vector3, Vector3, Vector3> Placements() => new()
+    {
+        { "unit scale", new Vector3(3, -2, 7), new Vector3(10, 35, -20), Vector3.One },
+        { "uniform scale", new Vector3(-1, 0.5f, 0), new Vector3(0, 90, 0), new Vector3(2.5f) },
+        { "non-uniform scale", new Vector3(100, 0, -40), new Vector3(33, -71, 12), new Vector3(0.1f, 4, 1.5f) },
+        { "mirrored", Vector3.Zero, new Vector3(-5, 180, 45), new Vector3(-1, 1, 2) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Placements))]
+    public void The_world_matrix_is_exactly_scale_then_rotation_then_translation(string what, Vector3 position, Vector3 euler, Vector3 scale)
+    {
+        var parent = new GameObject("p").Transform;
+        parent.LocalPosition = new Vector3(5, 6, 7);
+        parent.LocalRotation = Rotation.Euler(20, 40, 60);
+        var t = new GameObject(what).Transform;
+        t.SetParent(parent, worldPositionStays: false);
+        t.LocalPosition = position;
+        t.LocalRotation = Rotation.Euler(euler);
+        t.LocalScale = scale;
+
+        var local = Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
+        Assert.Equal(local * parent.LocalToWorldMatrix, t.LocalToWorldMatrix);
+    }
+
+    [Fact]
+    public void Setting_the_values_a_transform_has_marks_nothing_changed_and_a_new_value_does()
+    {
+        var parent = new GameObject("p").Transform;
+        var child = new GameObject("c").Transform;
+        child.SetParent(parent, worldPositionStays: false);
+        parent.LocalPosition = new Vector3(1, 2, 3);
+        parent.LocalRotation = Rotation.Euler(0, 30, 0);
+        parent.LocalScale = new Vector3(2);
+        _ = child.Position;
+        var version = Transform.ChangeVersion;
+
+        parent.LocalPosition = new Vector3(1, 2, 3);
+        parent.LocalRotation = parent.LocalRotation;
+        parent.LocalScale = new Vector3(2);
+        Assert.Equal(version, Transform.ChangeVersion);
+
+        parent.LocalPosition = new Vector3(1, 2, 4);
+        Assert.NotEqual(version, Transform.ChangeVersion);
+        Near(parent.TransformPoint(Vector3.Zero), child.Position);
+    }
+
     [Fact]
     public void Forward_right_and_up_in_the_left_handed_frame()
     {

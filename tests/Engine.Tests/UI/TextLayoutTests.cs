@@ -54,6 +54,32 @@ public sealed class TextLayoutTests
         Assert.Equal("aaaa bbbb cccc dddd", string.Join("|", text.LineTexts()));
     }
 
+    // The shipped face at 1.15 line spacing makes a 38-px line 63.3 high.
+    [Theory]
+    [InlineData("a 64-px row", 64f, 1, 0)]
+    [InlineData("a row that leaves the label 56", 56f, 1, 0)]
+    [InlineData("far too low a box", 20f, 1, 0)]
+    [InlineData("two lines where one fits", 100f, 1, 1)]
+    [InlineData("two lines where both fit", 130f, 2, 0)]
+    public void Truncation_never_drops_the_first_line_so_a_label_in_a_low_box_is_still_drawn(string what, float boxHeight, int lines, int dropped)
+    {
+        using var ui = new UiWorld();
+        var content = what.StartsWith("two", StringComparison.Ordinal) ? "开战\n舰队" : "开战 Battle";
+        var text = MakeText(ui, content, new Vector2(400, boxHeight), size: 38, font: Shipped);
+        text.LineSpacing = 1.15f;
+        text.Alignment = TextAnchor.MiddleLeft;
+        Assert.Equal(lines, text.LineTexts().Count);
+        Assert.Equal(dropped, text.Layout.TruncatedLines);
+        Assert.NotEmpty(text.Layout.Glyphs);
+
+        // Centred in its box, a line taller than the box stands out evenly above and below.
+        var line = text.Layout.Lines[0];
+        if (line.Height > boxHeight)
+        {
+            Assert.Equal(-(line.Height - boxHeight) / 2f, line.Top, 2);
+        }
+    }
+
     [Fact]
     public void Best_fit_picks_the_largest_size_that_fits()
     {

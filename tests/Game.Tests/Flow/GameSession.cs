@@ -94,14 +94,16 @@ internal sealed class GameSession : IDisposable
     }
 
     /// <summary>
-    /// Plays the main menu's first tutorial as a player does: taps on the dimmed screen move its
-    /// lines on until it points at the fight button, which is then pressed through its hole.
+    /// Plays the main menu's first tutorial as a player does: taps on the dimmed screen move on
+    /// any lines before the one that points at the fight button, which is then pressed through
+    /// its hole.
     /// </summary>
     public void FightThroughFirstTutorial()
     {
         var runner = GameObject.FindObjectOfType<QuorvelGuideMgr>()!;
         var overlay = GameObject.FindObjectOfType<UICtrl_GeneralGuide>(includeInactive: true)!;
-        RunUntil(() => runner.isGuideing && runner.currGuideKey == "FirstStart" && overlay.mask!.ActiveInHierarchy, 120);
+        RunUntil(() => runner.isGuideing && runner.currGuideKey == "FirstStart" && overlay.GameObject.ActiveInHierarchy, 120);
+        RunFrames(2);
         for (var i = 0; i < 10 && overlay.mask!.ActiveInHierarchy; i++)
         {
             Input.Click(new Vector2(Screen.Width - 60, 60));

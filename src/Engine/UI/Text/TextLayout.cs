@@ -10,7 +10,7 @@ public readonly record struct LaidLine(int FirstGlyph, int GlyphCount, float X, 
 /// Lays out styled characters in a rectangle: line breaks at spaces and between CJK
 /// characters (never before closing punctuation such as "，" or "。" and never after opening
 /// punctuation such as "（"), a forced break for a word longer than the line, horizontal and
-/// vertical alignment, line spacing, dropping of lines below the rectangle, and best fit
+/// vertical alignment, line spacing, dropping of lines below the rectangle (never the first), and best fit
 /// (the largest whole size between the minimum and the maximum that fits). Each line is as
 /// tall as its largest character × the face's line height × the line spacing.
 /// </summary>
@@ -206,7 +206,10 @@ public sealed class TextLayout
         var keep = _lines.Count;
         if (truncate)
         {
-            keep = 0;
+            // The first line always stays: a label whose box is a little lower than its line
+            // (a 38-px label in a row that leaves it 56) stands out by those pixels instead of
+            // vanishing; only the lines after it are dropped when they fall below the box.
+            keep = Math.Min(1, _lines.Count);
             while (keep < _lines.Count && _lines[keep].Top + _lines[keep].Height <= settings.Height + 0.001f)
             {
                 keep++;

@@ -11,7 +11,7 @@ namespace Tessarindel.Game.Battle.AI;
 /// orders. Every life from the pool starts from the template's settings with no saved crit, so
 /// an escort that rammed as an enemy does not ram again as a player ship.
 /// </summary>
-public class AIShip : IEvtMonoBehaviour
+public class AIShip : IEvtMonoBehaviour, IShipTargetChoice
 {
     /// <summary>What the hold stance adds to the crit chance.</summary>
     public const float HoldCritBonus = 0.2f;
@@ -23,6 +23,9 @@ public class AIShip : IEvtMonoBehaviour
     /// <summary>The crit chance the hold stance raised, valid while <see cref="hasBackupCrit"/>.</summary>
     public float backupCritChance;
     public bool hasBackupCrit;
+
+    /// <summary>The choice in force: the template's, or what the fleet brain set since (a rammer's lock turns it to nearest).</summary>
+    public ShipTargetSelectType TargetSelectType => Settings.targetType;
 
     // The settings the template was built with; each new life starts from a copy of them.
     private AISettings? _templateSettings;

@@ -21,6 +21,8 @@ public partial class Unit_Ship
 
     private readonly List<MeshRenderer> _renderers = new();
 
+    // Every take from the pool fits the ship again (a drone at every launch), so the fitting
+    // logs, which only development runs print, are formatted only there.
     public void InitView()
     {
         // Shield and marker are made once, the first time the ship is set up.
@@ -90,15 +92,24 @@ public partial class Unit_Ship
         if (modelScaler != null)
         {
             modelScaler.SetScale(factor);
-            LogUtils.Log(TAG, Fmt("通过modelScaler设置飞船类型 {0} 的缩放: {1}", type, factor));
+            if (Utils.isEditor)
+            {
+                LogUtils.Log(TAG, Fmt("通过modelScaler设置飞船类型 {0} 的缩放: {1}", type, factor));
+            }
         }
         else
         {
             model.Transform.LocalScale *= factor;
-            LogUtils.Log(TAG, Fmt("直接设置飞船类型 {0} 的模型缩放: {1}", type, factor));
+            if (Utils.isEditor)
+            {
+                LogUtils.Log(TAG, Fmt("直接设置飞船类型 {0} 的模型缩放: {1}", type, factor));
+            }
         }
 
-        LogUtils.Log(TAG, Fmt("飞船类型 {0} 缩放完成: 目标长度 {1}, 原始长度 {2}, 缩放系数 {3}", type, target, current, factor));
+        if (Utils.isEditor)
+        {
+            LogUtils.Log(TAG, Fmt("飞船类型 {0} 缩放完成: 目标长度 {1}, 原始长度 {2}, 缩放系数 {3}", type, target, current, factor));
+        }
         return factor;
     }
 
@@ -115,12 +126,18 @@ public partial class Unit_Ship
             case BoxCollider box:
                 box.Center = bounds.Center;
                 box.Size = size * 0.98f;
-                LogUtils.Log(TAG, Fmt("已调整 {0} 的BoxCollider: 中心={1}, 尺寸={2}", shipType, box.Center, box.Size));
+                if (Utils.isEditor)
+                {
+                    LogUtils.Log(TAG, Fmt("已调整 {0} 的BoxCollider: 中心={1}, 尺寸={2}", shipType, box.Center, box.Size));
+                }
                 break;
             case SphereCollider sphere:
                 sphere.Center = bounds.Center;
                 sphere.Radius = 0.5f * MathF.Max(size.X, MathF.Max(size.Y, size.Z));
-                LogUtils.Log(TAG, Fmt("已调整 {0} 的SphereCollider: 中心={1}, 半径={2}", shipType, sphere.Center, sphere.Radius));
+                if (Utils.isEditor)
+                {
+                    LogUtils.Log(TAG, Fmt("已调整 {0} 的SphereCollider: 中心={1}, 半径={2}", shipType, sphere.Center, sphere.Radius));
+                }
                 break;
             default:
                 LogUtils.LogWarning(TAG, Fmt("飞船类型 {0} 使用了不支持自动调整的碰撞体类型: {1}", shipType, fastCollilder.GetType().Name));
@@ -161,7 +178,10 @@ public partial class Unit_Ship
 
         // The grow-in plays up to the fitted size, not the size the shield was built at.
         modelShield.GetComponent<ShieldAinm>()?.SetOriginalScale(new Vector3(scale));
-        LogUtils.Log(TAG, Fmt("已调整 {0} 的护盾: 中心={1}, 缩放={2}", shipType, bounds.Center, scale));
+        if (Utils.isEditor)
+        {
+            LogUtils.Log(TAG, Fmt("已调整 {0} 的护盾: 中心={1}, 缩放={2}", shipType, bounds.Center, scale));
+        }
     }
 
     /// <summary>The union of the model's active mesh renderers' bounds in the ship's frame (position and rotation taken out).</summary>
@@ -170,7 +190,13 @@ public partial class Unit_Ship
         bounds = default;
         _renderers.Clear();
         model!.GetComponentsInChildren(true, _renderers);
-        _renderers.RemoveAll(r => !OnInTemplate(r.Transform));
+        for (var i = _renderers.Count - 1; i >= 0; i--)
+        {
+            if (!OnInTemplate(_renderers[i].Transform))
+            {
+                _renderers.RemoveAt(i);
+            }
+        }
         if (_renderers.Count == 0)
         {
             LogUtils.LogWarning(TAG, Fmt("飞船类型 {0} 没有网格渲染器组件", type));

@@ -99,7 +99,8 @@ public partial class Unit_Ship : IFleetShip, IFleetSummaryShip
         slotGroupCtrl.LoadWeaponsByModel(this, dataModel);
         InitWeaponBySlotModel();
         ReflushUpdateables();
-        AttribDebug = dataModel.computedAttrib.ToString() ?? string.Empty;
+        _debugAttrib = dataModel.computedAttrib;
+        _debugText = null;
     }
 
     /// <summary>Binds every weapon group and the radar under the ship to it.</summary>

@@ -30,7 +30,24 @@ public partial class Unit_Ship : IUnit3D, ICollisionHandler, ITriggerHandler
     public ShipType shipType;
     public float deadWait;
     public bool force2Dead;
-    public string AttribDebug = string.Empty;
+
+    private AttribVo? _debugAttrib;
+    private string? _debugText;
+
+    /// <summary>
+    /// The computed attributes as text, for inspection: those of the last slot and weapon refresh,
+    /// written out when first read. A drone refreshes twice per launch and nothing reads the text
+    /// in play, so it is not built every time.
+    /// </summary>
+    public string AttribDebug
+    {
+        get => _debugText ??= _debugAttrib?.ToString() ?? string.Empty;
+        set
+        {
+            _debugText = value;
+            _debugAttrib = null;
+        }
+    }
     public GameObject? modelShieldPerfab;
     public GameObject? modelShield;
     public GameObject? WPPerfab;

@@ -21,6 +21,12 @@ public abstract class FSM<S, E>
     public readonly Dictionary<S, Dictionary<E, S>> statusMap = new();
     public readonly Dictionary<S, IFsmStatus<S, E>> statusObjMap = new();
 
+    // The current state's row of the table, looked up again only when the state changes or a
+    // path is added: weapons are ordered to fire every frame, and most orders meet a state with
+    // no such path.
+    private Dictionary<E, S>? _row;
+    private S _rowOf;
+
     protected FSM(S initStatus) => currStatus = initStatus;
 
     /// <summary>Adds src --evt--> target. A second target for the same source and event is refused.</summary>
@@ -32,6 +38,7 @@ public abstract class FSM<S, E>
             statusMap[src] = paths;
         }
 
+        _row = null;
         if (!paths.TryAdd(evt, target))
         {
             throw new InvalidOperationException(
@@ -58,9 +65,16 @@ public abstract class FSM<S, E>
             var from = currStatus;
             var evt = fsmMsg.evt;
             var evtParams = fsmMsg.evtParams;
-            if (!statusMap.TryGetValue(from, out var paths))
+            var paths = _row;
+            if (paths == null || !EqualityComparer<S>.Default.Equals(_rowOf, from))
             {
-                throw new InvalidOperationException(NoPathsError + from);
+                if (!statusMap.TryGetValue(from, out paths))
+                {
+                    throw new InvalidOperationException(NoPathsError + from);
+                }
+
+                _row = paths;
+                _rowOf = from;
             }
 
             if (!paths.TryGetValue(evt, out var target))

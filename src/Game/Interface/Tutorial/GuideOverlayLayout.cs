@@ -7,7 +7,7 @@ namespace Tessarindel.Game.Interface.Tutorial;
 
 /// <summary>
 /// Builds the tutorial overlay: the dark mask with its pointer, one talk window along the bottom
-/// of the screen, one image window whose touch moves on, and the continue catcher on top. The
+/// of the screen (moved to the top while the lit target lies under it), one image window whose touch moves on, and the continue catcher on top. The
 /// overlay has a canvas of its own so it draws above every screen; it starts hidden and shows
 /// itself when a tutorial starts.
 /// </summary>
@@ -49,13 +49,14 @@ public static class GuideOverlayLayout
         quorvel.guideTransform = pointer.RectTransform;
         pointer.GameObject.SetActive(false);
 
-        var talk = Ui.Panel(root, "GuideTalk0", Anchors.Bottom, TalkSize, new Vector2(0f, UICtrl_GeneralGuide.TalkGap));
+        var talk = Ui.Panel(root, "GuideTalk0", Anchors.Bottom, TalkSize, new Vector2(0f, Theme.Gap + 4f));
         var label = Ui.Label(talk, "Talk", "", Theme.Heading + 6);
         label.RectTransform.Stretch();
         label.RectTransform.OffsetMin = new Vector2(Theme.Margin, Theme.Gap);
         label.RectTransform.OffsetMax = new Vector2(-Theme.Margin, -Theme.Gap);
         var guideTalk = talk.GameObject.AddComponent<GuideTalk>();
         guideTalk.talk = label;
+        talk.GameObject.AddComponent<GuideTalkPlacement>().mask = quorvel;
 
         var imgWindow = UiObjects.Create("GuideImg0", root);
         imgWindow.Rect().Stretch();

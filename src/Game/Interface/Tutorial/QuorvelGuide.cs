@@ -75,6 +75,22 @@ public sealed class QuorvelGuide : Behaviour, ICanvasRaycastFilter
     /// <summary>True while the hole is the origin-to-origin one: the whole rectangle is dark.</summary>
     public bool HasNoHole => _targetMin == Vector3.Zero && _targetMax == Vector3.Zero;
 
+    /// <summary>The hole in screen pixels (y up), or null while the whole rectangle is dark.</summary>
+    public Rect? HoleWorldRect
+    {
+        get
+        {
+            if (HasNoHole || _cacheTrans == null)
+            {
+                return null;
+            }
+
+            var a = Transform.TransformPoint(_targetMin);
+            var b = Transform.TransformPoint(_targetMax);
+            return Tessarindel.Engine.Rect.MinMax(Vector2.Min(a.AsVector2(), b.AsVector2()), Vector2.Max(a.AsVector2(), b.AsVector2()));
+        }
+    }
+
     /// <summary>Puts the hole over a UI rectangle (or takes the UI target away); the 3D targets go.</summary>
     public void SetTarget(RectTransform? target)
     {

@@ -1,14 +1,11 @@
 using System.Collections;
 using System.Globalization;
-using System.Numerics;
 using Tessarindel.Engine;
-using Tessarindel.Engine.Rendering;
 using Tessarindel.Engine.UI;
 using Tessarindel.Game.Framework.Localization;
 using Tessarindel.Game.Framework.Messages;
 using Tessarindel.Game.Framework.Util;
 using Tessarindel.Game.Interface.Panels;
-using Tessarindel.Game.Screens.Kit;
 
 namespace Tessarindel.Game.Interface.Tutorial;
 
@@ -145,8 +142,6 @@ public class UICtrl_GeneralGuide : UIIniter
             {
                 return;
             }
-
-            KeepTalkOffTarget(step);
         }
 
         currGuide?.RefreshUI(data);
@@ -196,39 +191,6 @@ public class UICtrl_GeneralGuide : UIIniter
         }
 
         return true;
-    }
-
-    /// <summary>
-    /// The talk window stands at the bottom edge, where many of the buttons a step points at lie
-    /// (the menu's fight button, the editor's choice button): over such a target it took the
-    /// press the step waits for, and the tutorial could never be finished. When the target's
-    /// middle is in the lower half of the screen the window goes to the top edge instead.
-    /// </summary>
-    public void KeepTalkOffTarget(StepData step)
-    {
-        if (currGuide is not GuideTalk talk || TargetScreenY(step) is not { } y)
-        {
-            return;
-        }
-
-        var top = y < Screen.Height / 2f;
-        var rect = (RectTransform)talk.Transform;
-        Ui.Place(rect, top ? Anchors.Top : Anchors.Bottom, rect.SizeDelta, new Vector2(0f, top ? -TalkGap : TalkGap));
-    }
-
-    /// <summary>How far the talk window stands in from the screen's margin.</summary>
-    public const float TalkGap = Theme.Gap + 4f;
-
-    private static float? TargetScreenY(StepData step)
-    {
-        if (step.Is3DTarget)
-        {
-            return step.guideTarget3DArea?.GetComponent<Renderer>() is { } renderer && Camera.Main is { } camera
-                ? camera.WorldToScreenPoint(renderer.Bounds.Center).Y
-                : null;
-        }
-
-        return step.IsStaticUI && step.guideTargetArea is { } area ? area.WorldRect.Center.Y : null;
     }
 
     private static string EmptyLine(StepData step, int index) => step.Des + " 第" + index.ToString(CultureInfo.InvariantCulture) + "条对话内为容空或本地化内容为空";

@@ -19,8 +19,8 @@ namespace Tessarindel.Game.Screens.BattlePanel;
 /// and give-up buttons top right with the enemy's column under them, and along the bottom the
 /// fleet's stance and the enemy type to go for, each type with its count of living enemies.
 /// Between the columns, the trait list of our fleet above the battle log, each as wide as the
-/// narrowest (4:3) window leaves them; the current ship's target widgets take the space above
-/// the orders while a ship is pushed. The side columns and the target widgets are placed in
+/// narrowest (4:3) window leaves them; while a current ship's target widgets show, they stack
+/// under the trait list and the log yields its place to them. The side columns and the target widgets are placed in
 /// their holders by the heads-up wiring, which owns them.
 /// </summary>
 public static class BattlePanelLayout
@@ -39,6 +39,11 @@ public static class BattlePanelLayout
     public static readonly Vector2 OrdersSize = new(1356, 176);
     /// <summary>How far the target widgets stand above the bottom edge they would take: clear of the orders row.</summary>
     public static readonly float TargetsLift = OrdersSize.Y + Theme.Gap;
+    /// <summary>
+    /// Where the current ship's target widgets stand (from the top right): in the log's column,
+    /// from under the trait list down to the orders; the log yields to them while they show.
+    /// </summary>
+    public static readonly Vector2 TargetsOffset = new(-ColumnStep, -(HeaderSize.Y + Theme.Gap + TraitListSize.Y + Theme.Gap));
     public static readonly Vector2 StanceSize = new(460, 176);
     public static readonly Vector2 TargetsSize = new(880, 176);
     public static readonly Vector2 OrderButton = new(200, 0);

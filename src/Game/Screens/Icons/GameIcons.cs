@@ -70,6 +70,7 @@ public sealed class GameIcons
         "t/atk/kinetic" => (IconShape.Disc, Theme.InkMuted),
         "t/atk/laser" => (IconShape.Bolt, Theme.AccentColour),
         "t/atk/boom" => (IconShape.Star, Theme.Bad),
+        "t/redpoint" => (IconShape.Disc, Theme.Bad),
         _ when path.StartsWith("t/rank/badge_", StringComparison.Ordinal) => (IconShape.Shield, Theme.Gold),
         _ when path.StartsWith("t/shiptype/e/", StringComparison.Ordinal) => (IconShape.Chevron, Theme.Bad),
         _ when path.StartsWith("t/ship/", StringComparison.Ordinal) => (IconShape.Chevron, Theme.AccentColour),

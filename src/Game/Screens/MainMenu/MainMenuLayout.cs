@@ -2,6 +2,10 @@ using System.Numerics;
 using Tessarindel.Engine;
 using Tessarindel.Engine.UI;
 using Tessarindel.Game.Framework.Save;
+using Tessarindel.Game.Interface.Panels;
+using Tessarindel.Game.Screens.Collection.Bingo;
+using Tessarindel.Game.Screens.Collection.Book;
+using Tessarindel.Game.Screens.Collection.FirstAd;
 using Tessarindel.Game.Screens.Common;
 using Tessarindel.Game.Screens.Icons;
 using Tessarindel.Game.Screens.Kit;
@@ -27,12 +31,13 @@ public static class MainMenuLayout
     public static readonly Vector2 MenuSize = new(480, 470);
     public const float BadgeSize = 130f;
     public const float FlagshipSize = 400f;
-    public const string FlagshipPicture = "T/ship/ship_0_2_0";
     public const float ValueWidth = 100f;
     public const float DetailWidth = 150f;
     public const float StarSize = 40f;
     public const int MinLevelDraw = 1;
     public const int MinLevelHangar = 2;
+    public const float RedDotSize = 28f;
+    public const string RedDotPicture = "T/RedPoint";
 
     public sealed record Menu(UICtrl_Menu Ctrl, Button Fight, Button Hangar, Button Draw, Button SandBox, ShowByLevel DrawGate, ShowByLevel HangarGate);
 
@@ -59,7 +64,12 @@ public static class MainMenuLayout
         Text Tagline,
         Button Settings,
         Image Flagship,
-        ClickAinm Click);
+        UICtrl_Main_Flagship FlagshipCtrl,
+        ClickAinm Click,
+        RedDots Dots);
+
+    /// <summary>The red dots on the hangar, draw and gift buttons; <see cref="PointDots"/> gives them their panels.</summary>
+    public sealed record RedDots(UICtrl_RadPointCtrl Hangar, UICtrl_RadPointCtrl Draw, UICtrl_RadPointCtrl Gift);
 
     public static Parts Build(Transform screens)
     {
@@ -92,9 +102,12 @@ public static class MainMenuLayout
         Ui.Ask(tools.GameObject, new Vector2(0, Theme.ButtonHeight));
         var settings = Ui.Button(tools, "BtnSettings", ScreenText.Tr("UI_SETTINGS", "设置"), Theme.Secondary);
 
-        // The fleet's flagship stands in the middle of the sky.
-        var flagship = Ui.Icon(screen, "Flagship", GameIcons.Get(FlagshipPicture), FlagshipSize, Theme.AsDrawn);
+        // The player's flagship stands in the middle of the sky.
+        var flagship = Ui.Icon(screen, "Flagship", null, FlagshipSize, Theme.AsDrawn);
         Ui.Place(flagship.RectTransform, Anchors.Centre, new Vector2(FlagshipSize, FlagshipSize), new Vector2(0, -110));
+        var flagshipCtrl = flagship.GameObject.AddComponent<UICtrl_Main_Flagship>();
+        flagshipCtrl.isRootPanel = false;
+        flagshipCtrl.picture = flagship;
 
         var (gift, giftButton, countdown, mark) = BuildGift(screen);
         var menu = BuildMenu(screen);
@@ -103,7 +116,35 @@ public static class MainMenuLayout
         ctrl.hideOnInit = true;
         settings.OnClick.AddListener(ctrl.OnClickSettings);
         var click = ClickAinm.AddTo(screen);
-        return new Parts(ctrl, menu, level, loot, lootParts, ships, shipParts, gold, diamond, power, gift, giftButton, countdown, mark, name, tagline, settings, flagship, click);
+        var dots = new RedDots(RedDot(menu.Hangar), RedDot(menu.Draw), RedDot(giftButton));
+        return new Parts(ctrl, menu, level, loot, lootParts, ships, shipParts, gold, diamond, power, gift, giftButton, countdown, mark, name, tagline, settings, flagship, flagshipCtrl, click, dots);
+    }
+
+    /// <summary>
+    /// Points each red dot at the panel its button opens, once every screen is built under
+    /// <paramref name="screens"/>; a dot whose panel is not there keeps no target and stays hidden.
+    /// </summary>
+    public static void PointDots(RedDots dots, Transform screens)
+    {
+        ArgumentNullException.ThrowIfNull(dots);
+        ArgumentNullException.ThrowIfNull(screens);
+        dots.Hangar.targetUI = Panel(screens, UICtrl_WBook.PanelName);
+        dots.Draw.targetUI = Panel(screens, UICtrl_PanelBingo.PanelName);
+        dots.Gift.targetUI = Panel(screens, UICtrl_FirstAd.PanelName);
+    }
+
+    private static UIIniter? Panel(Transform screens, string name) =>
+        screens.Find(name)?.GameObject.GetComponent<UIIniter>();
+
+    /// <summary>A dot in the top right corner of a button, hidden from the start.</summary>
+    private static UICtrl_RadPointCtrl RedDot(Button button)
+    {
+        var dot = Ui.Icon(button.Transform, "RadPoint", GameIcons.Get(RedDotPicture), RedDotSize, Theme.AsDrawn);
+        Ui.Place(dot.RectTransform, Anchors.TopRight, new Vector2(RedDotSize, RedDotSize), -Anchors.TopRight.Inward() * (Theme.Margin - Theme.GapSmall));
+        var ctrl = dot.GameObject.AddComponent<UICtrl_RadPointCtrl>();
+        ctrl.isRootPanel = false;
+        dot.GameObject.SetActive(false);
+        return ctrl;
     }
 
     private static Level BuildLevel(Transform parent)

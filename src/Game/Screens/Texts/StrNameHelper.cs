@@ -1,5 +1,6 @@
 using Tessarindel.Game.Battle.AI;
 using Tessarindel.Game.Rules.Enums;
+using Tessarindel.Game.Screens.Common;
 
 namespace Tessarindel.Game.Screens.Texts;
 
@@ -9,25 +10,25 @@ namespace Tessarindel.Game.Screens.Texts;
 /// </summary>
 public static class StrNameHelper
 {
-    /// <summary>Short hull names with their size class; ASCII parentheses.</summary>
+    /// <summary>Short hull names with their size class; ASCII parentheses. Other languages read them from the language files.</summary>
     public static string GetShipTypeName(ShipType type) => type switch
     {
-        ShipType.FS => "旗舰(大型)",
-        ShipType.B => "巡洋(中型)",
-        ShipType.M => "护卫(小型)",
-        ShipType.S => "战机",
-        ShipType.SS => "无人机",
+        ShipType.FS => ScreenText.Tr("UI_HULL_FS", "旗舰(大型)"),
+        ShipType.B => ScreenText.Tr("UI_HULL_B", "巡洋(中型)"),
+        ShipType.M => ScreenText.Tr("UI_HULL_M", "护卫(小型)"),
+        ShipType.S => ScreenText.Tr("UI_HULL_S", "战机"),
+        ShipType.SS => ScreenText.Tr("UI_HULL_SS", "无人机"),
         _ => throw Unknown("未知的飞船类型:", type),
     };
 
     /// <summary>Hull names with the damage they fear; full-width parentheses.</summary>
     public static string GetShipTypeNameFull(ShipType type) => type switch
     {
-        ShipType.FS => "旗舰（怕激光）",
-        ShipType.B => "巡洋（怕动能）",
-        ShipType.M => "护卫（怕导弹）",
-        ShipType.S => "战机",
-        ShipType.SS => "无人机",
+        ShipType.FS => ScreenText.Tr("UI_HULL_FULL_FS", "旗舰（怕激光）"),
+        ShipType.B => ScreenText.Tr("UI_HULL_FULL_B", "巡洋（怕动能）"),
+        ShipType.M => ScreenText.Tr("UI_HULL_FULL_M", "护卫（怕导弹）"),
+        ShipType.S => ScreenText.Tr("UI_HULL_S", "战机"),
+        ShipType.SS => ScreenText.Tr("UI_HULL_SS", "无人机"),
         _ => throw Unknown("未知的飞船类型:", type),
     };
 

@@ -7,6 +7,7 @@ using Tessarindel.Game.Battle.Ships;
 using Tessarindel.Game.Battle.Teams;
 using Tessarindel.Game.Battle.Units;
 using Tessarindel.Game.Battle.Weapons;
+using Tessarindel.Game.Battle.Weapons.Drones;
 using Tessarindel.Game.Battle.Weapons.Lasers;
 using Tessarindel.Game.Framework.Messages;
 using Tessarindel.Game.Rules.Enums;
@@ -22,7 +23,6 @@ public sealed record BattleRecord(
     int Frames,
     IReadOnlySet<string> Fired,
     IReadOnlySet<string> Shots,
-    int Drones,
     int Rams,
     int SameSide,
     int BeforeStart,
@@ -32,7 +32,9 @@ public sealed record BattleRecord(
     int PlayerKills,
     int KillsCounted,
     int Enemies,
-    int EnemiesLeft);
+    int EnemiesLeft,
+    int MostDronesOut,
+    IReadOnlyList<string> GrownDronePools);
 
 /// <summary>Runs the seeded battles once per test run: seed 3 twice and seed 4.</summary>
 public sealed class SeededBattleRuns
@@ -56,6 +58,8 @@ public sealed class SeededBattleRuns
         var fired = new HashSet<string>();
         var deadInLists = 0;
         Dictionary<string, int>? effectPoolsAtStart = null;
+        Dictionary<string, int>? dronePoolsAtStart = null;
+        var mostDronesOut = 0;
         battle.Run(afterFrame: () =>
         {
             var d = battle.Director;
@@ -65,6 +69,8 @@ public sealed class SeededBattleRuns
             }
 
             effectPoolsAtStart ??= EffectPools(d.Registry);
+            dronePoolsAtStart ??= DronePools(d.Registry);
+            mostDronesOut = Math.Max(mostDronesOut, d.Registry.pools[DronePool].rented.Count);
             foreach (var w in GameObject.FindObjectsOfType<WeaponBase>())
             {
                 if (w.WeaponStatus == WeaponFsmEnumStatus.Shooting && w is Weapon_Ray ray)
@@ -92,6 +98,8 @@ public sealed class SeededBattleRuns
             .Select(m => (m.feedback_from as GameObject)?.GetComponent<IUnitBase>()?.GetType().Name ?? string.Empty).ToHashSet();
         var grown = EffectPools(battle.Director.Registry)
             .Where(kv => effectPoolsAtStart != null && kv.Value > effectPoolsAtStart.GetValueOrDefault(kv.Key)).Select(kv => kv.Key).ToList();
+        var grownDrones = DronePools(battle.Director.Registry)
+            .Where(kv => dronePoolsAtStart == null || kv.Value > dronePoolsAtStart.GetValueOrDefault(kv.Key)).Select(kv => $"{kv.Key}: {dronePoolsAtStart?.GetValueOrDefault(kv.Key)} -> {kv.Value}").ToList();
 
         return new BattleRecord(
             battle.Director.Result,
@@ -101,7 +109,6 @@ public sealed class SeededBattleRuns
             battle.Frames,
             fired,
             shots,
-            GameObject.FindObjectsOfType<Unit_Ship>(includeInactive: true).Count(u => u.shipType == ShipType.SS),
             results.Count(x => x.i > start && ((AttackResult)x.m.dataObj_0!).AttackType == AttackType.Impact),
             results.Count(x => x.m.dataObj_1 is IUnitBase a && x.m.dataObj_2 is IUnitBase h && a.Force == h.Force),
             results.Count(x => x.i < start),
@@ -111,7 +118,9 @@ public sealed class SeededBattleRuns
             results.Count(x => x.m.dataObj_1 is Unit_Ship { Force: UnitForce.G1 } && ((AttackResult)x.m.dataObj_0!).isKill),
             battle.Director.Services.LevelUps.shipKillCounts.Values.Sum() + KilledForLevels(battle.Director),
             battle.Director.Army.emeny?.Length ?? 0,
-            battle.Director.Mgr.GetEnemyShipsCount());
+            battle.Director.Mgr.GetEnemyShipsCount(),
+            mostDronesOut,
+            grownDrones);
     }
 
     /// <summary>Deaths announced twice for one ship's life (a life starts at its created message).</summary>
@@ -148,6 +157,13 @@ public sealed class SeededBattleRuns
 
         return spent;
     }
+
+    private const string DronePool = "P/ship/Drone_SS";
+
+    /// <summary>Copies made so far of the drones and of the weapon each drone mounts.</summary>
+    private static Dictionary<string, int> DronePools(UnitContaner registry) =>
+        registry.pools.Where(kv => kv.Key is DronePool or CarrierController.DroneWeapon)
+            .ToDictionary(kv => kv.Key, kv => kv.Value.pool.Count + kv.Value.rented.Count);
 
     private static Dictionary<string, int> EffectPools(UnitContaner registry) =>
         registry.pools.Where(kv => kv.Value.template.GetComponent<Fx>() != null)

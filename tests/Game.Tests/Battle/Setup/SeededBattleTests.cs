@@ -26,7 +26,7 @@ public sealed class SeededBattleTests(SeededBattleRuns runs) : IClassFixture<See
     {
         Assert.Equal(new[] { "ray P2L", "ray P2P", "ray Strike", "ray Sweep" }, Battle.Fired.OrderBy(x => x));
         Assert.Superset(new HashSet<string> { "Zd_Putong", "Unit_Rocket", "Zd_HeDan", "Zd_ZhuPao", "Zd_Shuidi" }, (HashSet<string>)Battle.Shots);
-        Assert.True(Battle.Drones > 0, "no drone was launched");
+        Assert.True(Battle.MostDronesOut > 0, "no drone was launched");
         Assert.True(Battle.Rams > 0, "no ram landed");
     }
 
@@ -38,6 +38,13 @@ public sealed class SeededBattleTests(SeededBattleRuns runs) : IClassFixture<See
         Assert.Equal(0, Battle.DoubleDeaths);
         Assert.Equal(0, Battle.DeadInLiveLists);
         Assert.Empty(Battle.GrownEffectPools);
+    }
+
+    [Fact]
+    public void The_drones_and_their_weapons_are_made_before_the_fight_and_launches_only_take_them()
+    {
+        Assert.True(Battle.MostDronesOut >= 2, $"at most {Battle.MostDronesOut} drones were out at once");
+        Assert.Empty(Battle.GrownDronePools);
     }
 
     [Fact]

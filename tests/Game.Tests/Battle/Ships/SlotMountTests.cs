@@ -45,6 +45,19 @@ public sealed class SlotMountTests : ArmedFleet
         Assert.DoesNotContain(laser, ship.weaponGroup);
     }
 
+    [Fact]
+    public void The_inspection_text_is_the_computed_attributes_after_each_slot_change()
+    {
+        var ship = Spawn("ship_0_2_0", UnitForce.G1, Vector3.Zero, ArmourSlot());
+        var before = ship.AttribDebug;
+        Assert.Equal(ship.dataModel.computedAttrib.ToString(), before);
+
+        ship.SetSlotByIdx(1, ArmourSlot());
+
+        Assert.Equal(ship.dataModel.computedAttrib.ToString(), ship.AttribDebug);
+        Assert.NotEqual(before, ship.AttribDebug);
+    }
+
     public static TheoryData<string, ShipSlotType> NotWeapons() => new()
     {
         { "strengthening part", ShipSlotType.Strengthen },

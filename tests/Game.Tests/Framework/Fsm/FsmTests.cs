@@ -56,6 +56,19 @@ public sealed class FsmTests : IDisposable
     }
 
     [Fact]
+    public void A_path_added_to_the_current_state_after_an_unlisted_event_is_taken_the_next_time()
+    {
+        Assert.False(Send(Ev.Next));
+
+        _fsm.SetPath(St.Idle, St.B, Ev.Next);
+
+        Assert.True(Send(Ev.Next));
+        Assert.Equal(St.B, _fsm.GetCurrStatus());
+        Assert.True(Send(Ev.Back));
+        Assert.Equal(St.A, _fsm.GetCurrStatus());
+    }
+
+    [Fact]
     public void A_fresh_machine_has_no_current_object_and_quits_a_bound_initial_state_it_never_entered()
     {
         Assert.Null(_fsm.GetCurrStatusObj());

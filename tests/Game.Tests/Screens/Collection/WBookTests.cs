@@ -33,6 +33,15 @@ public sealed class WBookTests : CollectionWorld
     private int Count(string type, int star) => ShipCards().Count(c => c.cardTypeId == type && c.star == star);
 
     [Fact]
+    public void Built_over_a_running_war_the_book_fills_its_grid_without_a_template_error()
+    {
+        using var log = new Framework.LogCapture();
+        var screen = WBookLayout.Build(Scene.Screens);
+        Assert.DoesNotContain(log.Texts(Engine.Diagnostics.LogType.Error), t => t.Contains("ItemObjTemplate", StringComparison.Ordinal));
+        Assert.Equal(ShipCards().Count(c => c.isShow), screen.List.listData.Count);
+    }
+
+    [Fact]
     public void Three_equal_cards_open_the_book_at_the_top_with_the_merge_tutorial_and_are_listed_first_with_their_marker()
     {
         Take(Merged, 3);

@@ -53,7 +53,9 @@ public sealed class HudWiringTests : HudLayerWorld
         var wired = _wired!;
         Assert.Same(wired.Panel.EnemyRosters, wired.EnemySide.Column.Parent);
         Assert.Equal(UnitForce.G2, wired.EnemySide.Count.force);
-        Assert.Same(wired.Panel.Targets, wired.Targets.Locked.Transform.Parent);
+        Assert.Same(wired.Panel.Targets, wired.Targets.Stack.Parent);
+        Assert.Same(wired.Targets.Stack, wired.Targets.Locked.Transform.Parent);
+        Assert.Same(wired.Targets.Stack, wired.Targets.Main.Transform.Parent);
         wired.Panel.Screen.Show(true);
         Frame(2);
         Assert.True(wired.Panel.Screen.GameObject.ActiveSelf);
@@ -63,7 +65,7 @@ public sealed class HudWiringTests : HudLayerWorld
         Assert.Equal(UnitForce.G1, wired.Panel.Traits.force);
     }
 
-    public static TheoryData<int, int> WideSizes => new() { { 1920, 1080 }, { 1280, 720 }, { 2560, 1080 } };
+    public static TheoryData<int, int> WideSizes => new() { { 1920, 1080 }, { 1280, 720 }, { 2560, 1080 }, { 1024, 768 }, { 1440, 1080 } };
 
     /// <summary>Both columns filled, and the target widgets shown for a current ship with a locked enemy.</summary>
     [Theory]
@@ -84,16 +86,21 @@ public sealed class HudWiringTests : HudLayerWorld
         wired.Targets.Locked.SetCurrShip(current);
         wired.Targets.Main.SetCurrShip(current);
         Bus.broadcast(new U3dMsg(Evts.ShipLocked) { dataObj_0 = current, dataObj_2 = enemies }, EventBus.DefaultTopic);
+        Bus.broadcast(new U3dMsg(Evts.SelectFireTargetShip) { dataObj_0 = enemies[0], dataObj_1 = current }, EventBus.DefaultTopic);
         Frame(2);
         Assert.True(wired.Targets.Locked.GameObject.ActiveInHierarchy);
+        Assert.True(wired.Targets.Main.GameObject.ActiveInHierarchy);
 
+        // The log yields its place to the target widgets while they show.
         var panel = wired.Panel;
+        Assert.True(panel.Log.GameObject.GetComponent<YieldWhileShown>()!.Yielding);
         LayoutAudit.Holds(width, height, new
         {
             Player = wired.PlayerSide.Column,
             Enemy = wired.EnemySide.Column,
             Locked = wired.Targets.Locked.Rect(),
             Main = wired.Targets.Main.Rect(),
+            panel.TraitList,
             panel.Title,
             panel.TimeLeft,
             panel.Gold.Ctrl,
@@ -103,6 +110,31 @@ public sealed class HudWiringTests : HudLayerWorld
             Targets = panel.All.Button,
         });
         LayoutAudit.Holds(width, height, new { wired.EnemySide.Count, wired.EnemySide.Title, Bars = wired.EnemySide.TypeBars.ToList(), wired.EnemySide.RosterList.Scroll });
+    }
+
+    [Fact]
+    public void The_log_fades_while_a_target_widget_shows_keeps_its_lines_and_comes_back_when_none_does()
+    {
+        var wired = _wired!;
+        var current = Ship(UnitForce.G1, Tessarindel.Game.Rules.Enums.ShipType.FS, 10, 10);
+        var enemy = Ship(UnitForce.G2, Tessarindel.Game.Rules.Enums.ShipType.B, 10, 10, new System.Numerics.Vector3(0, 0, 40));
+        wired.Panel.Screen.Show(true);
+        Frame(2);
+        Bus.broadcast(new U3dMsg(Evts.NewLog) { dataObj_1 = "G1 激光 → G2 巡洋 -1,240" }, EventBus.DefaultTopic);
+        Frame();
+        var group = wired.Panel.Log.GameObject.GetComponent<CanvasGroup>()!;
+        Assert.Equal(1f, group.Alpha);
+
+        wired.Targets.Locked.SetCurrShip(current);
+        Bus.broadcast(new U3dMsg(Evts.ShipLocked) { dataObj_0 = current, dataObj_2 = new List<IUnitBase> { enemy } }, EventBus.DefaultTopic);
+        Frame();
+        Assert.Equal((0f, false), (group.Alpha, group.BlocksRaycasts));
+        Assert.Contains("-1,240", wired.Panel.Log.txtLog!.Content, StringComparison.Ordinal);
+
+        wired.Targets.Locked.SetCurrShip(null);
+        Frame();
+        Assert.Equal((1f, true), (group.Alpha, group.BlocksRaycasts));
+        Assert.Contains("-1,240", wired.Panel.Log.txtLog!.Content, StringComparison.Ordinal);
     }
 
     protected override void BeforeFirstFrame(Tessarindel.Engine.Transform screens)

@@ -3,6 +3,7 @@ using System.Numerics;
 using Tessarindel.Engine;
 using Tessarindel.Game.Battle.AI;
 using Tessarindel.Game.Battle.Facade;
+using Tessarindel.Game.Battle.Registry;
 using Tessarindel.Game.Battle.Ships;
 using Tessarindel.Game.Battle.Teams;
 using Tessarindel.Game.Framework.Lifetime;
@@ -65,6 +66,10 @@ public abstract partial class IGodBrainBase : IEvtMonoBehaviour
     {
         warMgr = TessarindelMgr.instance;
         isStart = true;
+
+        // Both fleets are in place now: the drones the carriers will launch are made here, not
+        // on the fight's frames.
+        UnitContaner.instance?.ReserveDrones();
         ReflushShips();
         srcPos.Clear();
         InitSrcPos();

@@ -63,6 +63,9 @@ public static class WBookLayout
         Ui.Grow(cost, 1f);
         var merge = Ui.Button(mergeRow, "btnHC", ScreenText.Tr("UI_MERGE", "合成"), Theme.Primary);
 
+        // Wired while its object is off: the list fills itself when enabled, and over a running
+        // war (the gallery's save) an enabled list without its entry template fails to fill.
+        grid.Scroll.GameObject.SetActive(false);
         var list = grid.Scroll.GameObject.AddComponent<UICtrl_WBookList>();
         list.isRootPanel = false;
 
@@ -76,6 +79,7 @@ public static class WBookLayout
         list.txtSynthCost = cost;
         merge.OnClick.AddListener(list.onClick_Hecheng);
         template.Item.GameObject.SetActive(false);
+        grid.Scroll.GameObject.SetActive(true);
 
         var ctrl = screen.GameObject.AddComponent<UICtrl_WBook>();
         ctrl.hideOnInit = true;

@@ -2,11 +2,13 @@ using System.Numerics;
 using Tessarindel.Engine;
 using Tessarindel.Engine.Rendering;
 using Tessarindel.Engine.UI;
+using Tessarindel.Game.Battle.Facade;
 using Tessarindel.Game.Battle.Units;
 using Tessarindel.Game.Framework.Lifetime;
 using Tessarindel.Game.Framework.Messages;
 using Tessarindel.Game.Framework.Util;
 using Tessarindel.Game.Interface.Panels;
+using Tessarindel.Game.Screens.Common;
 
 namespace Tessarindel.Game.Screens.Hud.Numbers;
 
@@ -94,12 +96,23 @@ public class HUDMgr : ISpriteAtlasAble
             return;
         }
 
-        var text = FloatingTextPool.For(GameObject.World).Spawn(template, canvasRect, GetGUIPos(follow), msg.dataObj_1 as string ?? string.Empty);
+        var text = FloatingTextPool.For(GameObject.World).Spawn(template, canvasRect, GetGUIPos(follow), Shown(msg.dataObj_1 as string));
         if (mainCamera is { IsDestroyed: false } camera)
         {
             text.Follow(follow, camera);
         }
     }
+
+    /// <summary>
+    /// The number's text as the reader's language has it: the battle sends the shield's whole
+    /// absorption as the Chinese word, which other languages read from the language files.
+    /// </summary>
+    public static string Shown(string? text) => text switch
+    {
+        null => string.Empty,
+        MsgHelperFunc.AbsorbText => ScreenText.Tr("UI_HUD_ABSORB", MsgHelperFunc.AbsorbText),
+        _ => text,
+    };
 
     /// <summary>The transform's position on the layer: through the main camera to the screen, behind it off the layer.</summary>
     public Vector2 GetGUIPos(Transform t)
