@@ -43,6 +43,11 @@ public static class GameStart
             world.AddSystem(new ScriptedPilot(pilot));
         }
 
+        if (world.TryGetService<EngineSettings>()?.Get(ScriptedEditor.Setting) is { Length: > 0 } editorMode)
+        {
+            world.AddSystem(new ScriptedEditor(editorMode));
+        }
+
         world.Scenes.LoadScene(SplashLayout.SceneName);
     }
 

@@ -31,6 +31,7 @@ public static class KnownSettings
         ScriptedBattle.Setting,
         ScriptedSandBox.Setting,
         ScriptedPilot.Setting,
+        ScriptedEditor.Setting,
         MainScene.SeedSetting,
         UICtrl_PanelLogin.PagesHostSetting,
         .. SettingLinks.Names,

@@ -15,7 +15,8 @@ namespace Tessarindel.App;
 /// battle button; in the fleet editor, once the enemy fleet stands, it places up to four of
 /// the bag's ship cards in a row when the saved layout is empty, answers the level's description
 /// with its OK button and starts the battle with the editor screen's start (without the screen, the
-/// editor state's start check).
+/// editor state's start check). The editor's placement tutorials are marked as seen, since the
+/// script starts the battle without the taps they wait for.
 /// </summary>
 public sealed class ScriptedBattle : IInputSystem
 {
@@ -36,6 +37,7 @@ public sealed class ScriptedBattle : IInputSystem
         {
             case FsmEnumStatus.MainMenu when !_pressed && GameObject.FindObjectOfType<UICtrl_Menu>() is { } menu:
                 _pressed = true;
+                ScriptedTutorials.SkipEditorTutorials();
                 menu.OnClick_Editor();
                 break;
             case FsmEnumStatus.Editor when !_started && TessarindelMgr.instance is { } mgr && mgr.IsStarted() && mgr.GetEnemyShipsCount() > 0:

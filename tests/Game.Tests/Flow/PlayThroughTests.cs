@@ -2,16 +2,15 @@ using System.Numerics;
 using Tessarindel.Engine;
 using Tessarindel.Engine.Diagnostics;
 using Tessarindel.Engine.Storage;
+using Tessarindel.Engine.UI;
 using Tessarindel.Game.Battle.Facade;
 using Tessarindel.Game.Battle.Services;
-using Tessarindel.Game.Battle.Teams;
-using Tessarindel.Game.Content;
 using Tessarindel.Game.Flow.Fsm;
 using Tessarindel.Game.Flow.Install;
-using Tessarindel.Game.Framework.Fsm;
-using Tessarindel.Game.Framework.Messages;
 using Tessarindel.Game.Framework.Save;
 using Tessarindel.Game.Interface.Consent;
+using Tessarindel.Game.Interface.Tutorial;
+using Tessarindel.Game.Platform.Splash;
 using Tessarindel.Game.Rules.Enums;
 using Tessarindel.Game.Rules.Tuning;
 using Tessarindel.Game.Screens.BattleFinishInfo;
@@ -20,9 +19,9 @@ using Tessarindel.Game.Screens.BattleResult;
 using Tessarindel.Game.Screens.Collection.Bingo;
 using Tessarindel.Game.Screens.Dig;
 using Tessarindel.Game.Screens.Editors.Level;
+using Tessarindel.Game.Screens.Editors.Touch;
 using Tessarindel.Game.Screens.Hud.Popup;
 using Tessarindel.Game.Tests.Framework;
-using Tessarindel.Game.Tests.Rules.Data;
 
 namespace Tessarindel.Game.Tests.Flow;
 
@@ -33,41 +32,24 @@ namespace Tessarindel.Game.Tests.Flow;
 /// </summary>
 public sealed class PlayThroughTests : IDisposable
 {
-    private static readonly DateTime Start = new(2026, 5, 1, 12, 0, 0, DateTimeKind.Utc);
-    private readonly string _oldRoot = Resources.ContentRoot;
-    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("tessarindel-play-");
-    private readonly DevFlag _dev = new(true);
-    private LogCapture _log = new();
-    private World _world = null!;
-    private SqlitePreferences _prefs = null!;
+    private readonly GameSession _game = new();
 
-    public PlayThroughTests()
-    {
-        Resources.ContentRoot = PackagedData.ContentFolder;
-        Resources.ClearCache();
-    }
+    public void Dispose() => _game.Dispose();
 
-    public void Dispose()
-    {
-        _world.Dispose();
-        _prefs.Dispose();
-        _log.Dispose();
-        _dev.Dispose();
-        Resources.ContentRoot = _oldRoot;
-        Resources.ClearCache();
-        _folder.Delete(recursive: true);
-    }
+    private LogCapture _log => _game.Log;
 
-    private string PrefsPath => Path.Combine(_folder.FullName, SqlitePreferences.FileName);
+    private World _world => _game.World;
+
+    private SqlitePreferences _prefs => _game.Prefs;
 
     [Fact]
     public void A_first_session_plays_a_level_battle_to_its_reward_and_the_next_start_resumes_it()
     {
-        OpenWorld();
-        // The consent screen's accept stores this answer; the scene then starts the game.
+        _game.Open();
+        // The consent screen's accept stores the answer and goes on to scene "Main".
         Assert.False(_prefs.HasKey(UICtrl_Welcome.PrivacyPolicyAcceptedKey));
-        Preferences.SetInt(UICtrl_Welcome.PrivacyPolicyAcceptedKey, 1);
-        var parts = ToMainMenu();
+        var parts = ThroughConsent(accept: true);
+        Assert.Equal(1, _prefs.GetInt(UICtrl_Welcome.PrivacyPolicyAcceptedKey, 0));
         Assert.Single(_log.Entries, e => e.Text.EndsWith("New Game..!", StringComparison.Ordinal));
         var doc = PlayerData.curr!;
         Assert.Equal(1000, doc.bag[ItemID.Gold]);
@@ -94,25 +76,52 @@ public sealed class PlayThroughTests : IDisposable
         CloseItemPopups();
         Assert.Equal(cardsAtStart + 11, AllCards(mgr).Count);
 
-        // The level's fleet editor screen, "Panel_Editor".
+        // The level's fleet editor screen, "Panel_Editor", reached by the menu's fight button
+        // through the first start tutorial that points at it.
         var editor = GameObject.FindObjectOfType<UICtrl_FleetEditor>(includeInactive: true)!;
-        parts.FsmMgr.SendEvt(new FsmMsg<FsmEvt>(FsmEvt.StartEdit));
+        _game.FightThroughFirstTutorial();
         Assert.Equal(FsmEnumStatus.Editor, parts.FsmMgr.GetCurrStatus());
-        RunUntil(() => editor.GameObject.ActiveInHierarchy && mgr.GetEnemyShipsCount() > 0, 3000);
+        var overlay = GameObject.FindObjectOfType<UICtrl_GeneralGuide>(includeInactive: true)!;
+        _game.RunUntil(() => overlay.guideImgs[0].GameObject.ActiveInHierarchy, 600);
+        _game.Click(overlay.guideImgs[0]);
+        RunUntil(() => editor.GameObject.ActiveInHierarchy && mgr.GetEnemyShipsCount() > 0 && box.GameObject.ActiveInHierarchy, 3000);
         Assert.NotNull(editor.onGameStart);
         Assert.Equal(0, mgr.GetPlayerShipsCount());
 
-        var placed = 0;
-        foreach (var card in mgr.GetCardsFromBag(player, CardType.Ship, false).Take(4))
+        // The description's OK, then the placement tutorial: the choice button, the picker's
+        // close button and a tap on the grid place the first ship; three more by hand.
+        _game.Click(box.btnOK!);
+        var runner = GameObject.FindObjectOfType<QuorvelGuideMgr>()!;
+        RunUntil(() => runner.currGuideKey == "BattleLevel1_Arraying" && overlay.GameObject.ActiveInHierarchy, 60);
+        _game.Click(GameObject.Find("Canvas/Panel_Editor/Bottom/SelectShipBtn")!.GetComponent<Button>()!);
+        RunFrames(3);
+        _game.Click(GameObject.Find("Canvas/Panel_Editor/Panel_ShipCanSelect/Body/UICtrl_ShipFiltter/Hull/BtnClose")!.GetComponent<Button>()!);
+        RunFrames(3);
+        _game.ClickAt(PlacementArea.Centre + new Vector3(-240f, 0f, 0f));
+        RunFrames(3);
+        Assert.False(runner.isGuideing);
+        Assert.Equal(1, mgr.GetPlayerShipsCount());
+
+        // Escorts for the rest, chosen through the picker's hull filter.
+        _game.Click(GameObject.Find("Canvas/Panel_Editor/Bottom/SelectShipBtn")!.GetComponent<Button>()!);
+        _game.Click(GameObject.Find("Canvas/Panel_Editor/Panel_ShipCanSelect/Body/UICtrl_ShipFiltter/Hull/Ship_2")!.GetComponent<Button>()!);
+        RunFrames(2);
+        _game.Click(GameObject.Find("Canvas/Panel_Editor/Panel_ShipCanSelect/Body/UICtrl_ShipFiltter/Hull/BtnClose")!.GetComponent<Button>()!);
+        var placed = 1;
+        foreach (var x in new[] { -80f, 80f, 240f })
         {
-            mgr.CreateGamerShip(mgr.GetShipInfoByCardTypeId(card.cardTypeId).id, UnitForce.G1, new Vector3((placed * 80f) - 120f, 0f, -300f), 1);
-            placed++;
+            _game.ClickAt(PlacementArea.Centre + new Vector3(x, 120f, 0f));
+            placed = mgr.GetPlayerShipsCount();
         }
 
-        Assert.True(placed > 0);
+        Assert.True(placed > 1);
         RunFrames(2);
         var power = doc.bag[ItemID.Power];
-        editor.StartBattle();
+
+        // The editor's start button; on the first levels the rest of the budget is filled first.
+        _game.Click(GameObject.Find("Canvas/Panel_Editor/Actions/btnStart")!.GetComponent<Button>()!);
+        RunUntil(() => parts.FsmMgr.GetCurrStatus() == FsmEnumStatus.Game, 30);
+        placed = mgr.GetPlayerShipsCount();
         Assert.Equal(FsmEnumStatus.Game, parts.FsmMgr.GetCurrStatus());
         Assert.Equal(power - GameCfgVo.BattlePowerCost, doc.bag[ItemID.Power]);
         Assert.NotNull(World.Local<IBattleGains>());
@@ -162,11 +171,11 @@ public sealed class PlayThroughTests : IDisposable
         var fleet = mgr.GetCurrFleetCfg(warId!).Select(f => f.shipId).ToList();
         Assert.Equal(placed, fleet.Count);
         parts.FsmMgr.OnQuitting();
-        CloseWorld();
+        _game.Close();
 
-        // The next start over the same file.
-        OpenWorld();
-        parts = ToMainMenu();
+        // The next start over the same file: the stored answer lets the consent screen go on by itself.
+        _game.Open();
+        parts = ThroughConsent(accept: false);
         doc = PlayerData.curr!;
         mgr = TessarindelMgr.instance!;
         Assert.Equal(warId, doc.WarId);
@@ -185,22 +194,6 @@ public sealed class PlayThroughTests : IDisposable
     private static List<Tessarindel.Game.Rules.Services.CardInstanceTO> AllCards(TessarindelMgr mgr) =>
         mgr.GetCardsFromBag(mgr.playerGamer!.id, CardType.Ship | CardType.Hero | CardType.Slot, false);
 
-    private void OpenWorld()
-    {
-        _prefs = new SqlitePreferences(PrefsPath);
-        _world = new World(headless: true, clock: new FakeClock(Start));
-        Preferences.Use(_prefs, _world);
-        GameContent.Register(_world);
-    }
-
-    private void CloseWorld()
-    {
-        _world.Dispose();
-        _prefs.Dispose();
-        _log.Dispose();
-        _log = new LogCapture();
-    }
-
     /// <summary>Closes the item and card popups the way their button does, each running what waits on it.</summary>
     private void CloseItemPopups()
     {
@@ -212,35 +205,29 @@ public sealed class PlayThroughTests : IDisposable
         }
     }
 
-    private MainScene.Parts ToMainMenu()
+    /// <summary>
+    /// The start after the splash: the consent screen, its accept button clicked when asked for,
+    /// then scene "Main" up to the main menu.
+    /// </summary>
+    private MainScene.Parts ThroughConsent(bool accept)
     {
-        var parts = MainScene.Build();
-        RunUntil(() => parts.FsmMgr.GetCurrStatus() == FsmEnumStatus.Login, 600);
-        var bus = EventBus.instance!;
-        var msg = bus.GetNewMsg(Evts.Login_Start);
-        msg.dataObj_0 = true;
-        msg.actionStr = _ => bus.broadcast(bus.GetNewMsg(Evts.LoginOK), EventBus.DefaultTopic);
-        bus.broadcast(msg, EventBus.GlobalTopic);
-        RunUntil(() => parts.FsmMgr.GetCurrStatus() == FsmEnumStatus.MainMenu, 600);
-        return parts;
-    }
-
-    private void RunFrames(int count)
-    {
-        for (var i = 0; i < count; i++)
+        MainScene.Parts? main = null;
+        MainScene.Register(_world, built: p => main = p);
+        _world.Scenes.Register(SplashScreenAd.NextScene, _ => WelcomeLayout.Build());
+        _world.Scenes.LoadScene(SplashScreenAd.NextScene);
+        RunFrames(2);
+        if (accept)
         {
-            _world.Tick(1f / 60f);
-        }
-    }
-
-    private void RunUntil(Func<bool> done, int maxFrames)
-    {
-        for (var i = 0; i < maxFrames && !done(); i++)
-        {
-            _world.Tick(1f / 60f);
+            var welcome = GameObject.FindObjectOfType<UICtrl_Welcome>()!;
+            Assert.Null(main);
+            _game.Click(welcome.GameObject.GetComponentsInChildren<Button>().First(b => b.GameObject.Name == "BtnOK"));
         }
 
-        Assert.True(done(), "The flow did not get there within " + maxFrames + " frames; last lines: "
-            + string.Join(" | ", _log.Entries.TakeLast(14).Select(e => e.Text)));
+        RunUntil(() => main is not null, 10);
+        return _game.ToMainMenu(main!);
     }
+
+    private void RunFrames(int count) => _game.RunFrames(count);
+
+    private void RunUntil(Func<bool> done, int maxFrames) => _game.RunUntil(done, maxFrames);
 }

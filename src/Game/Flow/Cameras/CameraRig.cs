@@ -25,7 +25,7 @@ public static class CameraRig
     /// <summary>The scene's presets: the two editors' views, then the battle views the battle panel cycles through.</summary>
     public static List<CameraPreset> Presets() =>
     [
-        new(Editor, new Vector3(0f, 3200f, -3800f), new Vector3(40f, 0f, 0f)),
+        new(Editor, new Vector3(0f, 1000f, -1800f), new Vector3(29.05f, 0f, 0f)),
         new(SandBoxEditor, new Vector3(0f, 4600f, -2600f), new Vector3(60f, 0f, 0f)),
         new("Battle_Rear", new Vector3(0f, 1300f, -4600f), new Vector3(16f, 0f, 0f)),
         new("Battle_Side", new Vector3(4800f, 1500f, 0f), new Vector3(17f, 270f, 0f)),

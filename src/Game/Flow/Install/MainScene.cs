@@ -20,6 +20,8 @@ using Tessarindel.Game.Interface.Sound;
 using Tessarindel.Game.Platform;
 using Tessarindel.Game.Screens;
 using Tessarindel.Game.Screens.Common;
+using Tessarindel.Game.Screens.Editors.Level;
+using Tessarindel.Game.Screens.Editors.Touch;
 using Tessarindel.Game.Screens.Hud;
 using Tessarindel.Game.Screens.Kit;
 using Tessarindel.Game.Screens.SandBox.Editor;
@@ -95,6 +97,8 @@ public static class MainScene
         // Every screen in the frame the scene is made, so the router knows them when it starts.
         var built = ScreenCatalogue.BuildAll(screens.Screens);
         HudWiring.Connect(built, HudLayout.Build());
+        // The level editor's placement area lies on the battlefield; the editor state wakes it.
+        ((EditorLayout.Parts)built[EditorLayout.PanelName]).Editor.touchQuad = PlacementArea.Build();
         CameraRig.Build();
         SceneryRig.Build();
         new GameObject("ActionRunner").AddComponent<ActionRunner>();

@@ -245,16 +245,41 @@ public sealed class QuorvelGuide : Behaviour, ICanvasRaycastFilter
             LayoutFrame();
         }
 
+        // Only a press that began while a 3D target was up counts. The press that finishes a
+        // step on a button is released in the frame the next step puts its 3D target up, and
+        // inside that target's hole it would finish the 3D step too, tapping the scene where the
+        // button was.
+        if (Input.GetMouseButtonDown(0))
+        {
+            _pressWithTarget = _target3D != null;
+        }
+        else if (Input.TouchCount > 0 && Input.GetTouch(0) is { Phase: TouchPhase.Began, FromMouse: false })
+        {
+            _pressWithTarget = _target3D != null;
+        }
+
         // One lift is tried once: a touch the mouse stands in for is the release above again,
         // and trying it twice would let a next step on the same object complete at once.
         if (Input.GetMouseButtonUp(0))
         {
-            Try3DTouch(Input.MousePosition);
+            TryLift(Input.MousePosition);
         }
         else if (Input.TouchCount > 0 && Input.GetTouch(0) is { Phase: TouchPhase.Ended, FromMouse: false } touch)
         {
-            Try3DTouch(new Vector3(touch.Position, 0f));
+            TryLift(new Vector3(touch.Position, 0f));
         }
+    }
+
+    private bool _pressWithTarget;
+
+    private void TryLift(Vector3 screenPoint)
+    {
+        if (_pressWithTarget)
+        {
+            Try3DTouch(screenPoint);
+        }
+
+        _pressWithTarget = false;
     }
 
     private Rect Rect() => _cacheTrans?.Rect ?? default;

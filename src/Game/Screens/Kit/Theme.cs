@@ -143,6 +143,9 @@ public static class Theme
     /// <summary>A square button beside a counter ("+").</summary>
     public const float SmallButton = 64f;
 
+    /// <summary>The height of a filter chip (<c>Ui.ChipButton</c>).</summary>
+    public const float ChipHeight = 44f;
+
     /// <summary>Rich text in one of the theme's colours, for a highlighted word inside a sentence.</summary>
     public static string Tint(string text, Color colour) => "<color=#" + Hex(colour) + ">" + text + "</color>";
 

@@ -44,6 +44,17 @@ public static partial class Ui
         return button;
     }
 
+    /// <summary>A chip <paramref name="height"/> high in the small text size, as wide as its label: one value of a filter bar.</summary>
+    public static Button ChipButton(Transform parent, string name, string text, ButtonStyle style, float height = Theme.ChipHeight)
+    {
+        var button = Button(parent, name, text, style, new Vector2(0f, height));
+        var look = button.GameObject.GetComponent<ButtonLook>()!;
+        look.chip = height;
+        look.label!.FontSize = Theme.Small;
+        button.GameObject.GetComponent<LayoutElement>()?.FlexibleWidth = 0f;
+        return button;
+    }
+
     /// <summary>The label of a kit button.</summary>
     public static Text LabelOf(Button button) => button.GameObject.GetComponent<ButtonLook>()!.label!;
 }

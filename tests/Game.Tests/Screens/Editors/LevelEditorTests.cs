@@ -1,11 +1,15 @@
 using System.Numerics;
 using Tessarindel.Engine;
 using Tessarindel.Engine.UI;
+using Tessarindel.Game.Battle.AI;
+using Tessarindel.Game.Battle.Ships;
 using Tessarindel.Game.Battle.Teams;
 using Tessarindel.Game.Flow.States;
 using Tessarindel.Game.Framework.Messages;
 using Tessarindel.Game.Framework.Save;
+using Tessarindel.Game.Rules.Attributes;
 using Tessarindel.Game.Rules.Enums;
+using Tessarindel.Game.Rules.ShipModel;
 using Tessarindel.Game.Screens.Editors.Level;
 using Tessarindel.Game.Screens.Editors.Picker;
 
@@ -184,5 +188,43 @@ public sealed class LevelEditorTests : EditorWorld
 
         _editor.Show(true);
         Assert.Equal(Vector3.Zero, Area.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void The_enemy_line_toggles_the_enemy_panel_and_a_ship_that_cannot_be_described_is_left_out_with_a_warning()
+    {
+        _editor.panelEmenyInfo = new GameObject("panelEmenyInfo");
+        _editor.panelEmenyInfo.SetActive(false);
+        _editor.txtEmenyInfo = UiObjects.Create<Text>("Info", null, Vector2.Zero, new Vector2(400, 40));
+        _editor.txtEmenyDetail = UiObjects.Create<Text>("Detail", null, Vector2.Zero, new Vector2(400, 40));
+        // Beside the constructor's enemy (no enemy controller), an armed enemy and one without a weapon.
+        var armed = Mgr.CreateShipByShipId(UnitForce.G2, Design(ShipType.M).id, new Vector3(-400, 0, 3000));
+        var unarmed = Mgr.CreateShipByShipId(UnitForce.G2, Design(ShipType.B).id, new Vector3(400, 0, 3000));
+        foreach (var enemy in new[] { armed, unarmed })
+        {
+            // As the enemy generator fits them: a model, the enemy controller and its AI.
+            enemy.dataModel.Init(enemy.shipType, 1, new AttribVo());
+            enemy.GameObject.AddComponent<AIShip>();
+            enemy.GameObject.AddComponent<NpcShipCtrl>().Init();
+        }
+
+        armed.dataModel.AddSlot(0, new SlotModelTO(AttackType.Laser, 1f, new AttribVo()) { attackK = 1f });
+        Step();
+        using var dev = new Tessarindel.Game.Tests.Framework.DevFlag(true);
+        using var log = new Tessarindel.Game.Tests.Framework.LogCapture();
+        _editor.OnClick_OpenEmenyInfo();
+
+        Assert.True(_editor.panelEmenyInfo.ActiveSelf);
+        Assert.Equal(3, Mgr.GetEnemyShips().Count);
+        var shown = _editor.txtEmenyDetail.Content.Split('\n').Count(l => l.StartsWith("船型:", StringComparison.Ordinal));
+        Assert.Equal(1, shown);
+        Assert.Contains("x1", _editor.txtEmenyInfo.Content, StringComparison.Ordinal);
+        Assert.Contains(log.Entries, e => e.Text.Contains("left out of the enemy panel", StringComparison.Ordinal) && e.Text.Contains(unarmed.GameObject.Name, StringComparison.Ordinal));
+
+        // A second press hides the panel; the texts are rebuilt all the same.
+        _editor.txtEmenyDetail.Content = string.Empty;
+        _editor.OnClick_OpenEmenyInfo();
+        Assert.False(_editor.panelEmenyInfo.ActiveSelf);
+        Assert.NotEmpty(_editor.txtEmenyDetail.Content);
     }
 }

@@ -13,6 +13,7 @@ using Tessarindel.Game.Rules.Tuning;
 using Tessarindel.Game.Screens.Editors.Deploy;
 using Tessarindel.Game.Screens.Editors.Picker;
 using Tessarindel.Game.Screens.Editors.Touch;
+using Tessarindel.Game.Screens.Texts;
 
 namespace Tessarindel.Game.Screens.Editors.Level;
 
@@ -105,6 +106,11 @@ public sealed class UICtrl_FleetEditor : IEditorUIBase
         {
             txtTitle.Content = string.Format(CultureInfo.InvariantCulture, ScaleLine, info.currScale, info.currMaxScale);
         }
+
+        if (txtWarnning != null)
+        {
+            txtWarnning.Content = EmenyFleetMsgHelper.GetEnemySummaryTitle(Mgr.GetEnemyShips());
+        }
     }
 
     public override void RefreshTrait(UnitForce f) => refreshTraitList?.Invoke();
@@ -178,6 +184,44 @@ public sealed class UICtrl_FleetEditor : IEditorUIBase
     {
         MsgHelperFunc.Broadcast_BtnClick("打开敌人信息");
         panelEmenyInfo?.SetActive(!panelEmenyInfo.ActiveSelf);
+        var enemies = Mgr.GetEnemyShips();
+        enemies.Sort(static (x, y) => x.shipType.CompareTo(y.shipType));
+        // The summary counts the main attack type too, which fails for the same ships.
+        var shown = DescribableShips(enemies);
+        if (txtEmenyInfo != null)
+        {
+            txtEmenyInfo.Content = EmenyFleetMsgHelper.GetEnemySummary(shown);
+        }
+
+        if (txtEmenyDetail != null)
+        {
+            txtEmenyDetail.Content = EmenyFleetMsgHelper.GetEnemyDetails(shown);
+        }
+    }
+
+    /// <summary>
+    /// The ships whose own description can be written. One that cannot (a ship without a weapon
+    /// or brain yet) is left out with a warning; letting it throw would leave the panel showing
+    /// the texts of the last press.
+    /// </summary>
+    public static List<Unit_Ship> DescribableShips(List<Unit_Ship> ships)
+    {
+        var kept = new List<Unit_Ship>(ships.Count);
+        foreach (var ship in ships)
+        {
+            try
+            {
+                _ = ship.GameObject.GetComponent<NpcShipCtrl>()?.ToString()
+                    ?? throw new InvalidOperationException("no NpcShipCtrl");
+                kept.Add(ship);
+            }
+            catch (InvalidOperationException e)
+            {
+                LogUtils.LogWarning(EditorTag, "Enemy ship " + ship.GameObject.Name + " left out of the enemy panel: " + e.Message);
+            }
+        }
+
+        return kept;
     }
 
     public void OnClick_ClearPlayerFleet()

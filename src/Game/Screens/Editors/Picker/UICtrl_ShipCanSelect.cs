@@ -1,4 +1,5 @@
 using Tessarindel.Engine;
+using Tessarindel.Engine.UI;
 using Tessarindel.Game.Battle.Facade;
 using Tessarindel.Game.Battle.Registry;
 using Tessarindel.Game.Battle.Ships;
@@ -179,6 +180,10 @@ public sealed class UICtrl_ShipCanSelect : UIList<UIVo_ShipCanSelectItem, UIItem
             }
         }
     }
+
+    /// <summary>A copied entry's button has no listener of its own; each copy gets one when made.</summary>
+    protected override void OnItemCtrlCreate(UIItem_ShipCanSelect item) =>
+        item.GameObject.GetComponentInChildren<Button>(includeInactive: true)?.OnClick.AddListener(item.OnClick);
 
     protected override void OnDisable()
     {
