@@ -128,6 +128,8 @@ public sealed class T_FsmMgr : Behaviour, IEvtHandle
             _world.Quitting -= OnQuitting;
         }
 
+        // A reloaded scene brings a new loading state, which attaches its own hook.
+        statusLoad?.DetachLogHook();
         EventBus.instance?.RemoveEvtListenerAtAllTopic(this, EventBus.DefaultTopic);
         WorldState.Release(this);
     }
