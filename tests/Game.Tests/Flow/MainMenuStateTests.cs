@@ -78,6 +78,22 @@ public sealed class MainMenuStateTests : IDisposable
         Assert.Equal(1, _run.Count(Evts.StartGuide, "FirstStart"));
     }
 
+    [Fact]
+    public void Closing_the_editor_clears_both_fleets_from_the_battlefield()
+    {
+        var parts = _run.ToMainMenu();
+        parts.FsmMgr.SendEvt(new FsmMsg<FsmEvt>(FsmEvt.StartEdit));
+        _run.RunFrames(120);
+        var mgr = TessarindelMgr.instance!;
+        Assert.True(mgr.GetEnemyShipsCount() > 0);
+
+        parts.FsmMgr.SendEvt(new FsmMsg<FsmEvt>(FsmEvt.CannelEdit));
+        _run.RunFrames(2);
+
+        Assert.Equal(0, mgr.GetEnemyShipsCount());
+        Assert.Equal(0, mgr.GetPlayerShipsCount());
+    }
+
     /// <summary>Seconds of game time since the last reminder; whether a menu entry shows it again.</summary>
     [Theory]
     [InlineData(10f, false)]

@@ -67,6 +67,9 @@ public sealed class T_Statues_MainMenu : GameStatus
         GiftCodeService.LoadData(GameConfig.curr?.innerCDK, GetUserId4CDK());
         OnceService.LoadData();
         FlowUi.Open("Panel_Base");
+
+        // Ships left by an editor that was closed (or any earlier stay) leave the battlefield.
+        TessarindelMgr.instance?.ClearAllUnits();
         gameMgr ??= GameObject.FindObjectOfType<GameMgr>(includeInactive: true);
         if (gameMgr is null)
         {
