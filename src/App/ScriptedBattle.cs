@@ -6,6 +6,7 @@ using Tessarindel.Game.Flow.Fsm;
 using Tessarindel.Game.Rules.Enums;
 using Tessarindel.Game.Screens.Dig;
 using Tessarindel.Game.Screens.Editors.Level;
+using Tessarindel.Game.Screens.Hud.Comic;
 using Tessarindel.Game.Screens.MainMenu;
 
 namespace Tessarindel.App;
@@ -34,6 +35,10 @@ public sealed class ScriptedBattle : IInputSystem
         var fsm = T_FsmMgr.instance;
         switch (fsm?.GetCurrStatus())
         {
+            // The opening comic covers the menu on a new save; a player closes it first.
+            case FsmEnumStatus.MainMenu when GameObject.FindObjectOfType<UICtrl_Guide>() is { } comic:
+                comic.Close();
+                break;
             case FsmEnumStatus.MainMenu when !_pressed && GameObject.FindObjectOfType<UICtrl_Menu>() is { } menu:
                 _pressed = true;
                 menu.OnClick_Editor();

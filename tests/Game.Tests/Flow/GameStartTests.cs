@@ -358,7 +358,8 @@ public sealed class GameStartTests : IDisposable
             // The message box answers although the panels were never initialised.
             var box = GameObject.FindObjectOfType<UICtrl_Dig>(includeInactive: true)!;
             Assert.True(box.GameObject.ActiveInHierarchy);
-            Assert.Equal(UnreadableSave.Message, box.txtMsg!.Content);
+            Assert.Equal(UnreadableSave.BoxText(copy.FullName), box.txtMsg!.Content);
+            Assert.StartsWith(UnreadableSave.Message, box.txtMsg.Content, StringComparison.Ordinal);
             Assert.Equal(T_Statues_Login.FreshStartText, box.txtL!.Content);
             Assert.Equal(T_Statues_Login.QuitText, box.txtR!.Content);
             Assert.DoesNotContain(_log.Entries, e => e.Type == LogType.Exception);
@@ -371,8 +372,10 @@ public sealed class GameStartTests : IDisposable
         });
     }
 
-    [Fact]
-    public void Quitting_from_the_unreadable_save_box_writes_nothing()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Quitting_from_the_unreadable_save_box_or_closing_the_window_over_it_writes_nothing(bool pressQuit)
     {
         var (stored, check) = StoreDamaged(Damage.WarTableRecord);
         AtLoginKeepingCopiesIn((_, parts) =>
@@ -381,10 +384,14 @@ public sealed class GameStartTests : IDisposable
             var box = GameObject.FindObjectOfType<UICtrl_Dig>(includeInactive: true)!;
             RunUntil(() => box.GameObject.ActiveInHierarchy, 600);
 
-            box.OnCustomR();
+            if (pressQuit)
+            {
+                box.OnCustomR();
+            }
+
             parts.FsmMgr.OnQuitting();
 
-            Assert.True(_world.QuitRequested);
+            Assert.Equal(pressQuit, _world.QuitRequested);
             Assert.Equal(stored, _prefs.GetString(PlayerDB.ValueKey("PlayerData", PlayerData.SaveKey)));
             Assert.Equal(check, _prefs.GetString(PlayerDB.CheckKey("PlayerData", PlayerData.SaveKey)));
             Assert.False(_prefs.HasKey(PowerUp.LAST_PLAY_TIME_KEY));
