@@ -1,8 +1,6 @@
 using Tessarindel.Engine;
 using Tessarindel.Engine.Settings;
-using Tessarindel.Game.Flow.Fsm;
 using Tessarindel.Game.Flow.Install;
-using Tessarindel.Game.Framework.Messages;
 using Tessarindel.Game.Interface.Consent;
 using Tessarindel.Game.Platform;
 using Tessarindel.Game.Platform.Splash;
@@ -12,7 +10,7 @@ namespace Tessarindel.App;
 /// <summary>
 /// The game's own start: "Splash", then the consent screen of "Welcome", then "Main", whose
 /// installer starts the state machine. For counted checks the setting "scriptedLogin" (1) asks
-/// the store to log in once the login state is up, as the login button would.
+/// the login screen's own button to be pressed once the login state shows it (ScriptedLogin).
 /// </summary>
 public static class GameStart
 {
@@ -25,7 +23,7 @@ public static class GameStart
         MainScene.Register(world);
         if (world.TryGetService<EngineSettings>()?.GetBool(ScriptedLoginSetting) == true)
         {
-            world.AddSystem(new LoginWhenAsked());
+            world.AddSystem(new ScriptedLogin());
         }
 
         if (world.TryGetService<EngineSettings>()?.GetBool(ScriptedBattle.Setting) == true)
@@ -49,24 +47,5 @@ public static class GameStart
         }
 
         world.Scenes.LoadScene(SplashLayout.SceneName);
-    }
-
-    private sealed class LoginWhenAsked : IInputSystem
-    {
-        private bool _sent;
-
-        public void Poll(World world)
-        {
-            if (_sent || T_FsmMgr.instance?.GetCurrStatus() != FsmEnumStatus.Login || EventBus.instance is not { } bus)
-            {
-                return;
-            }
-
-            _sent = true;
-            var msg = bus.GetNewMsg(Evts.Login_Start);
-            msg.dataObj_0 = true;
-            msg.actionStr = _ => bus.broadcast(bus.GetNewMsg(Evts.LoginOK), EventBus.DefaultTopic);
-            bus.broadcast(msg, EventBus.GlobalTopic);
-        }
     }
 }

@@ -3,9 +3,11 @@ using Tessarindel.Engine;
 using Tessarindel.Game.Battle.Facade;
 using Tessarindel.Game.Battle.Teams;
 using Tessarindel.Game.Flow.Fsm;
+using Tessarindel.Game.Interface.Tutorial;
 using Tessarindel.Game.Rules.Enums;
 using Tessarindel.Game.Screens.Dig;
 using Tessarindel.Game.Screens.Editors.Level;
+using Tessarindel.Game.Screens.Hud.Comic;
 using Tessarindel.Game.Screens.MainMenu;
 
 namespace Tessarindel.App;
@@ -26,7 +28,11 @@ public sealed class ScriptedBattle : IInputSystem
     /// <summary>A level without a description shows no dialog; the start goes on after this many frames.</summary>
     public const int DescriptionWait = 600;
 
+    /// <summary>A tutorial shows two frames after it is asked for; the menu is looked at this long first.</summary>
+    public const int MenuWait = 10;
+
     private bool _pressed;
+    private int _menuFrames;
     private bool _started;
     private int _editorFrames;
 
@@ -35,7 +41,22 @@ public sealed class ScriptedBattle : IInputSystem
         var fsm = T_FsmMgr.instance;
         switch (fsm?.GetCurrStatus())
         {
+            // The opening comic covers the menu on a new save; a player closes it first.
+            case FsmEnumStatus.MainMenu when GameObject.FindObjectOfType<UICtrl_Guide>() is { } comic:
+                comic.Close();
+                _menuFrames = 0;
+                break;
+
+            // A tutorial over the menu is read to its end, a line a frame, as its overlay's taps do.
+            case FsmEnumStatus.MainMenu when GameObject.FindObjectOfType<UICtrl_GeneralGuide>() is { } guide:
+                guide.RefreshGuide();
+                break;
             case FsmEnumStatus.MainMenu when !_pressed && GameObject.FindObjectOfType<UICtrl_Menu>() is { } menu:
+                if (++_menuFrames < MenuWait)
+                {
+                    break;
+                }
+
                 _pressed = true;
                 ScriptedTutorials.SkipEditorTutorials();
                 menu.OnClick_Editor();

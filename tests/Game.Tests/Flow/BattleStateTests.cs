@@ -14,6 +14,7 @@ using Tessarindel.Game.Rules.Enums;
 using Tessarindel.Game.Rules.Levels;
 using Tessarindel.Game.Rules.Views;
 using Tessarindel.Game.Screens.BattlePanel;
+using Tessarindel.Game.Screens.Hud.Numbers;
 using Tessarindel.Game.Tests.Framework;
 
 namespace Tessarindel.Game.Tests.Flow;
@@ -156,6 +157,21 @@ public sealed class BattleStateTests : IDisposable
         state.OnQuit(FsmEnumStatus.BattleFinishInfo, FsmEvt.WinGame, null, null!);
         Assert.False(level.isStart);
         Assert.False(level.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_level_battle_shows_every_ships_numbers_again_after_a_round_that_limited_them_to_a_piloted_ship()
+    {
+        var piloted = new GameObject("Piloted").AddComponent<Unit_Ship>();
+        HUDMgr.SetOnly(piloted, null);
+        Assert.Same(piloted, HUDMgr.targetOnly);
+        var state = new T_Statues_Game(FsmEnumStatus.Game, new GameObject("Ctrl2"));
+        var param = new EvtParam();
+        param.Put(FsmParamKey.Level, new LevelInfoTO(new LevelDbVo { levelIndex = 0 }));
+
+        state.OnEnter(FsmEnumStatus.Editor, FsmEvt.StartGame, param, null!);
+
+        Assert.Null(HUDMgr.targetOnly);
     }
 
     private sealed class Recorder(List<U3dMsg> into) : IEvtHandle

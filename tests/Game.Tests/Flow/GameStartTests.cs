@@ -3,7 +3,6 @@ using Tessarindel.Engine.Diagnostics;
 using Tessarindel.Engine.Settings;
 using Tessarindel.Engine.Storage;
 using Tessarindel.Game.Battle.Facade;
-using Tessarindel.Game.Content;
 using Tessarindel.Game.Flow.Cameras;
 using Tessarindel.Game.Flow.DevConsole;
 using Tessarindel.Game.Flow.Energy;
@@ -19,37 +18,25 @@ using Tessarindel.Game.Interface.Consent;
 using Tessarindel.Game.Rules.Services;
 using Tessarindel.Game.Screens.Dig;
 using Tessarindel.Game.Tests.Framework;
-using Tessarindel.Game.Tests.Rules.Data;
 
 namespace Tessarindel.Game.Tests.Flow;
 
-/// <summary>Scene "Main" over the packaged content, headless, from an empty save.</summary>
+/// <summary>Scene "Main" over the packaged content, headless, from an empty save (consent given).</summary>
 public sealed class GameStartTests : IDisposable
 {
-    private readonly string _oldRoot = Resources.ContentRoot;
-    private readonly MemoryPreferences _prefs = new();
-    private readonly LogCapture _log = new();
-    private readonly DevFlag _dev = new(true);
+    private readonly MainSceneRun _run = new();
+    private readonly IPreferences _prefs;
+    private readonly LogCapture _log;
     private readonly World _world;
 
     public GameStartTests()
     {
-        Resources.ContentRoot = PackagedData.ContentFolder;
-        Resources.ClearCache();
-        Preferences.Use(_prefs);
-        _world = new World(headless: true, clock: new FakeClock(new DateTime(2026, 5, 1, 12, 0, 0, DateTimeKind.Utc)));
-        Preferences.Use(_prefs, _world);
-        GameContent.Register(_world);
+        _prefs = _run.Prefs;
+        _log = _run.Log;
+        _world = _run.World;
     }
 
-    public void Dispose()
-    {
-        _world.Dispose();
-        _log.Dispose();
-        _dev.Dispose();
-        Resources.ContentRoot = _oldRoot;
-        Resources.ClearCache();
-    }
+    public void Dispose() => _run.Dispose();
 
     [Fact]
     public void The_machine_waits_one_frame_in_Zero_and_runs_no_state_code_before_it_leaves()
@@ -358,7 +345,8 @@ public sealed class GameStartTests : IDisposable
             // The message box answers although the panels were never initialised.
             var box = GameObject.FindObjectOfType<UICtrl_Dig>(includeInactive: true)!;
             Assert.True(box.GameObject.ActiveInHierarchy);
-            Assert.Equal(UnreadableSave.Message, box.txtMsg!.Content);
+            Assert.Equal(UnreadableSave.BoxText(copy.FullName), box.txtMsg!.Content);
+            Assert.StartsWith(UnreadableSave.Message, box.txtMsg.Content, StringComparison.Ordinal);
             Assert.Equal(T_Statues_Login.FreshStartText, box.txtL!.Content);
             Assert.Equal(T_Statues_Login.QuitText, box.txtR!.Content);
             Assert.DoesNotContain(_log.Entries, e => e.Type == LogType.Exception);
@@ -371,8 +359,10 @@ public sealed class GameStartTests : IDisposable
         });
     }
 
-    [Fact]
-    public void Quitting_from_the_unreadable_save_box_writes_nothing()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Quitting_from_the_unreadable_save_box_or_closing_the_window_over_it_writes_nothing(bool pressQuit)
     {
         var (stored, check) = StoreDamaged(Damage.WarTableRecord);
         AtLoginKeepingCopiesIn((_, parts) =>
@@ -381,10 +371,14 @@ public sealed class GameStartTests : IDisposable
             var box = GameObject.FindObjectOfType<UICtrl_Dig>(includeInactive: true)!;
             RunUntil(() => box.GameObject.ActiveInHierarchy, 600);
 
-            box.OnCustomR();
+            if (pressQuit)
+            {
+                box.OnCustomR();
+            }
+
             parts.FsmMgr.OnQuitting();
 
-            Assert.True(_world.QuitRequested);
+            Assert.Equal(pressQuit, _world.QuitRequested);
             Assert.Equal(stored, _prefs.GetString(PlayerDB.ValueKey("PlayerData", PlayerData.SaveKey)));
             Assert.Equal(check, _prefs.GetString(PlayerDB.CheckKey("PlayerData", PlayerData.SaveKey)));
             Assert.False(_prefs.HasKey(PowerUp.LAST_PLAY_TIME_KEY));
@@ -430,34 +424,11 @@ public sealed class GameStartTests : IDisposable
         }
     }
 
-    /// <summary>Builds the scene and plays it to the main menu through the login.</summary>
-    private MainScene.Parts ToMainMenu()
-    {
-        var parts = MainScene.Build();
-        RunUntil(() => parts.FsmMgr.GetCurrStatus() == FsmEnumStatus.Login, 600);
-        PressLogin();
-        RunUntil(() => parts.FsmMgr.GetCurrStatus() == FsmEnumStatus.MainMenu, 600);
-        return parts;
-    }
+    private MainScene.Parts ToMainMenu() => _run.ToMainMenu();
 
-    private void RunFrames(int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            _world.Tick(1f / 60f);
-        }
-    }
+    private void RunFrames(int count) => _run.RunFrames(count);
 
-    private void RunUntil(Func<bool> done, int maxFrames)
-    {
-        for (var i = 0; i < maxFrames && !done(); i++)
-        {
-            _world.Tick(1f / 60f);
-        }
-
-        Assert.True(done(), "The flow did not get there within " + maxFrames + " frames; last lines: "
-            + string.Join(" | ", _log.Entries.TakeLast(14).Select(e => e.Text)));
-    }
+    private void RunUntil(Func<bool> done, int maxFrames) => _run.RunUntil(done, maxFrames);
 
     private sealed class Listener(Action<U3dMsg> onEvt) : IEvtHandle
     {

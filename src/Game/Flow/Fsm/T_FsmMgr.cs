@@ -75,9 +75,9 @@ public sealed class T_FsmMgr : Behaviour, IEvtHandle
         // A wiped account or a save left unread writes nothing at all, not even the stamp.
         if (SaveOnExit)
         {
-            PlayerData.curr?.Save();
+            PlayerData.curr?.SaveWithoutFlush();
             GameObject.FindObjectOfType<GameMgr>(includeInactive: true)?.OnQuitting();
-            SettingDataService.Instance.SaveCfg();
+            SettingDataService.Instance.WriteCfg();
         }
 
         Preferences.Save();
@@ -128,6 +128,8 @@ public sealed class T_FsmMgr : Behaviour, IEvtHandle
             _world.Quitting -= OnQuitting;
         }
 
+        // A reloaded scene brings a new loading state, which attaches its own hook.
+        statusLoad?.DetachLogHook();
         EventBus.instance?.RemoveEvtListenerAtAllTopic(this, EventBus.DefaultTopic);
         WorldState.Release(this);
     }

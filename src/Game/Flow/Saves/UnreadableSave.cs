@@ -18,6 +18,12 @@ public static class UnreadableSave
     public const string TAG = "UnreadableSave";
     public const string Message = "存档无法读取 / The save cannot be read";
     public const string FilePrefix = "unreadable-save-";
+    public const string KeptNote = "原存档已原样另存 / The save was copied as it was to:";
+    public const string FreshStartNote = "重新开始：新的存档 / Fresh start: a new save";
+    public const string QuitNote = "退出游戏：不改动任何文件 / Quit: nothing is changed";
+
+    /// <summary>What the message box says: that the save cannot be read, where its copy is, what each choice does.</summary>
+    public static string BoxText(string keptPath) => Message + "\n" + KeptNote + "\n" + keptPath + "\n" + FreshStartNote + "\n" + QuitNote;
 
     /// <summary>True for the failures of a stored save that cannot be read.</summary>
     public static bool IsUnreadable(Exception e) => e is InvalidDataException or JsonException;

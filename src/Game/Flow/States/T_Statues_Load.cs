@@ -19,7 +19,7 @@ namespace Tessarindel.Game.Flow.States;
 /// language files and moves on to the login once they are in. The language load calls back
 /// also when its files cannot be read, so this state always ends.
 /// </summary>
-public sealed class T_Statues_Load : GameStatus
+public sealed partial class T_Statues_Load : GameStatus
 {
     public const string TAG = "T_Statues_Load";
     public const string TuningLoaded = "游戏配置已从网络成功加载";
@@ -54,6 +54,12 @@ public sealed class T_Statues_Load : GameStatus
         else
         {
             localization.Init(OnLanguageLoaded);
+        }
+
+        // A development run shows its errors in the console and sends no reports.
+        if (!Utils.isEditor)
+        {
+            AttachLogHook();
         }
 
         FlowUi.Open("Panel_Loading");

@@ -269,13 +269,16 @@ public sealed class T_Statues_Login : GameStatus, IEvtHandle
     private void OnUnreadable(Exception e)
     {
         LogUtils.LogError(TAG, "The save cannot be read: " + e.Message);
-        UnreadableSave.Keep(SaveCopyFolder ?? UnreadableSave.DefaultFolder(), _stored!, World.Current.Clock);
+
+        // Until the player chooses, a quit (the box's or the window's) leaves the store as it is.
+        T_FsmMgr.SaveOnExit = false;
+        var kept = UnreadableSave.Keep(SaveCopyFolder ?? UnreadableSave.DefaultFolder(), _stored!, World.Current.Clock);
         FlowUi.Close("Panel_Loading");
 
         // The panels are initialised only after the pools; the message box must answer now.
         GameObject.FindObjectOfType<UICtrl_Dig>(includeInactive: true)?.Init();
         DigUtils.Dig_Custom(
-            UnreadableSave.Message,
+            UnreadableSave.BoxText(kept),
             ScreenText.Tr(FreshStartKey, FreshStartText),
             ScreenText.Tr(QuitKey, QuitText),
             FreshStart,
@@ -286,6 +289,7 @@ public sealed class T_Statues_Login : GameStatus, IEvtHandle
     public void FreshStart()
     {
         UnreadableSave.Forget(_stored!);
+        T_FsmMgr.SaveOnExit = true;
         LogUtils.Log(TAG, "Fresh start: the unreadable save is kept aside, a new one begins");
         FlowUi.Open("Panel_Loading");
         if (!_poolsReady)

@@ -29,6 +29,9 @@ public sealed class T_Statues_MainMenu : GameStatus
     public const string TAG = "T_Statues_MainMenu";
     public const string NewGame = "New Game..!";
     public const string BingoPanel = "Panel_Bingo";
+    public const string MergeCheck = "检查玩家是否有船+足够G和水晶进行合成";
+    public const string MergeReminder = "您有战舰可以进行合成，是否马上去看看？";
+    public const string BookPanel = "Panel_WBook";
 
     [Inject]
     public TessarindelService? warMgr;
@@ -64,6 +67,9 @@ public sealed class T_Statues_MainMenu : GameStatus
         GiftCodeService.LoadData(GameConfig.curr?.innerCDK, GetUserId4CDK());
         OnceService.LoadData();
         FlowUi.Open("Panel_Base");
+
+        // Ships left by an editor that was closed (or any earlier stay) leave the battlefield.
+        TessarindelMgr.instance?.ClearAllUnits();
         gameMgr ??= GameObject.FindObjectOfType<GameMgr>(includeInactive: true);
         if (gameMgr is null)
         {
@@ -76,6 +82,7 @@ public sealed class T_Statues_MainMenu : GameStatus
 
         PlayMusic("Music/MainMenu", 0.3f);
         FlowUi.Close("Panel_Loading");
+        Try2Dig2HeCheng();
         TryShowGuide();
         TryToMainMenuEndEvent(evtParams);
         return null;
@@ -127,6 +134,21 @@ public sealed class T_Statues_MainMenu : GameStatus
         return string.IsNullOrEmpty(store) ? DeviceInfoDB.GetDevIDByThisInstall() : store;
     }
 
+    /// <summary>
+    /// The merge reminder: with a card that can merge and the coins for it, a yes/no box whose
+    /// yes opens the card book, at most once a cooldown of game time.
+    /// </summary>
+    public void Try2Dig2HeCheng()
+    {
+        if (TessarindelMgr.instance is not { } mgr || !mgr.IsStarted() || !mgr.AssertHasAnySynth())
+        {
+            return;
+        }
+
+        LogUtils.Log(TAG, MergeCheck);
+        rateLimiter.TryExecute(() => MsgHelperFunc.Broadcast_ShowDig(MergeReminder, () => FlowUi.Open(BookPanel)));
+    }
+
     private void TryShowGuide()
     {
         var war = PlayerWar.Current;
@@ -135,11 +157,21 @@ public sealed class T_Statues_MainMenu : GameStatus
             return;
         }
 
-        var key = GuideKeyFor(warMgr.GetCurrLevel(war.warId, war.playerGamer.id).levelIndex);
-        if (key is not null)
+        var levelIndex = warMgr.GetCurrLevel(war.warId, war.playerGamer.id).levelIndex;
+        var key = GuideKeyFor(levelIndex);
+        if (key is null)
         {
-            FlowUi.Broadcast(Evts.StartGuide, key);
+            return;
         }
+
+        // The campaign opens with its comic; the first tutorial waits until the comic is closed,
+        // because the tutorial's overlay would otherwise lie over the pages.
+        if (levelIndex == 0 && OpeningComic.TryOpen(() => FlowUi.Broadcast(Evts.StartGuide, key)))
+        {
+            return;
+        }
+
+        FlowUi.Broadcast(Evts.StartGuide, key);
     }
 
     private void TryToMainMenuEndEvent(EvtParam? evtParams)

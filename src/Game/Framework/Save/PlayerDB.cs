@@ -81,12 +81,19 @@ public static class PlayerDB
     /// </summary>
     public static void Save(string scene, string key, string data)
     {
+        Write(scene, key, data);
+        Store.Save();
+    }
+
+    /// <summary>
+    /// Sets the value and its check value as one change without flushing, for a caller that
+    /// writes several things and flushes once after all of them (the quit).
+    /// </summary>
+    public static void Write(string scene, string key, string data)
+    {
         ArgumentNullException.ThrowIfNull(data);
-        var store = Store;
         var valueKey = ValueKey(scene, key);
-        var check = CheckValue(data);
-        store.SetStrings((valueKey, data), (valueKey + CheckSuffix, check));
-        store.Save();
+        Store.SetStrings((valueKey, data), (valueKey + CheckSuffix, CheckValue(data)));
     }
 
     /// <summary>

@@ -153,9 +153,22 @@ public sealed class PlayerData : IJsonOnDeserialized
     public string ToJson() => JsonSerializer.Serialize(this, WriteOptions);
 
     /// <summary>Writes the document through the save store, then tells the saved-event handlers.</summary>
-    public void Save()
+    public void Save() => Store(flush: true);
+
+    /// <summary>As <see cref="Save"/>, leaving the flush to the caller (the quit flushes once after all its writes).</summary>
+    public void SaveWithoutFlush() => Store(flush: false);
+
+    private void Store(bool flush)
     {
-        PlayerDB.Save(Scene, SaveKey, ToJson());
+        if (flush)
+        {
+            PlayerDB.Save(Scene, SaveKey, ToJson());
+        }
+        else
+        {
+            PlayerDB.Write(Scene, SaveKey, ToJson());
+        }
+
         var handlers = onSavedEvt;
         if (handlers == null)
         {

@@ -58,9 +58,12 @@ public sealed class SettingDataService
 
     public void SaveCfg()
     {
-        Preferences.SetString(PrefKey, ToJson(cfg));
+        WriteCfg();
         Preferences.Save();
     }
+
+    /// <summary>Sets the stored settings without flushing; the quit flushes once after all its writes.</summary>
+    public void WriteCfg() => Preferences.SetString(PrefKey, ToJson(cfg));
 
     /// <summary>Applies the stored volumes to the mixer: "All", then "Music", then "Sound".</summary>
     public void LoadAndSetVolumeCfg(SoundMgr? soundMgr)
