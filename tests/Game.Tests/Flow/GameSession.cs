@@ -8,6 +8,7 @@ using Tessarindel.Game.Flow.Fsm;
 using Tessarindel.Game.Flow.Install;
 using Tessarindel.Game.Framework.Messages;
 using Tessarindel.Game.Interface.Tutorial;
+using Tessarindel.Game.Screens.Hud.Comic;
 using Tessarindel.Game.Tests.Framework;
 using Tessarindel.Game.Tests.Rules.Data;
 
@@ -100,6 +101,7 @@ internal sealed class GameSession : IDisposable
     /// </summary>
     public void FightThroughFirstTutorial()
     {
+        ReadOpeningComic();
         var runner = GameObject.FindObjectOfType<QuorvelGuideMgr>()!;
         var overlay = GameObject.FindObjectOfType<UICtrl_GeneralGuide>(includeInactive: true)!;
         RunUntil(() => runner.isGuideing && runner.currGuideKey == "FirstStart" && overlay.GameObject.ActiveInHierarchy, 120);
@@ -114,6 +116,26 @@ internal sealed class GameSession : IDisposable
         RunFrames(2);
         Assert.False(runner.isGuideing);
         Assert.Equal(FsmEnumStatus.Editor, T_FsmMgr.instance!.GetCurrStatus());
+    }
+
+    /// <summary>
+    /// A new save opens the campaign's opening comic over the menu; a player pages through it
+    /// with its next button, and the first tutorial only starts once it has closed.
+    /// </summary>
+    public void ReadOpeningComic()
+    {
+        var comic = GameObject.FindObjectOfType<UICtrl_Guide>(includeInactive: true)!;
+        RunUntil(() => comic.GameObject.ActiveInHierarchy, 120);
+        var next = comic.GameObject.Transform.Find("CaptionBand/Row/btnNext")!.GetComponent<Button>()!;
+        var pages = 0;
+        while (comic.GameObject.ActiveInHierarchy && pages < 10)
+        {
+            Click(next);
+            pages++;
+        }
+
+        Assert.False(comic.GameObject.ActiveInHierarchy);
+        Assert.Equal(4, pages);
     }
 
     /// <summary>Clicks the middle of a button where it is drawn, and runs the click's frames.</summary>
