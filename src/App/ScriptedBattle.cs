@@ -3,11 +3,9 @@ using Tessarindel.Engine;
 using Tessarindel.Game.Battle.Facade;
 using Tessarindel.Game.Battle.Teams;
 using Tessarindel.Game.Flow.Fsm;
-using Tessarindel.Game.Interface.Tutorial;
 using Tessarindel.Game.Rules.Enums;
 using Tessarindel.Game.Screens.Dig;
 using Tessarindel.Game.Screens.Editors.Level;
-using Tessarindel.Game.Screens.Hud.Comic;
 using Tessarindel.Game.Screens.MainMenu;
 
 namespace Tessarindel.App;
@@ -41,15 +39,8 @@ public sealed class ScriptedBattle : IInputSystem
         var fsm = T_FsmMgr.instance;
         switch (fsm?.GetCurrStatus())
         {
-            // The opening comic covers the menu on a new save; a player closes it first.
-            case FsmEnumStatus.MainMenu when GameObject.FindObjectOfType<UICtrl_Guide>() is { } comic:
-                comic.Close();
+            case FsmEnumStatus.MainMenu when ScriptedTutorials.ClearMenuOverlays():
                 _menuFrames = 0;
-                break;
-
-            // A tutorial over the menu is read to its end, a line a frame, as its overlay's taps do.
-            case FsmEnumStatus.MainMenu when GameObject.FindObjectOfType<UICtrl_GeneralGuide>() is { } guide:
-                guide.RefreshGuide();
                 break;
             case FsmEnumStatus.MainMenu when !_pressed && GameObject.FindObjectOfType<UICtrl_Menu>() is { } menu:
                 if (++_menuFrames < MenuWait)

@@ -40,6 +40,8 @@ public sealed class ScriptedSandBox : IInputSystem
         var fsm = T_FsmMgr.instance;
         switch (fsm?.GetCurrStatus())
         {
+            case FsmEnumStatus.MainMenu when ScriptedTutorials.ClearMenuOverlays():
+                break;
             case FsmEnumStatus.MainMenu when !_entered:
                 _entered = true;
                 fsm.SendEvt(new FsmMsg<FsmEvt>(FsmEvt.StartSandBoxEdit, null));

@@ -1,5 +1,8 @@
+using Tessarindel.Engine;
 using Tessarindel.Engine.Storage;
+using Tessarindel.Game.Interface.Tutorial;
 using Tessarindel.Game.Screens.Common;
+using Tessarindel.Game.Screens.Hud.Comic;
 
 namespace Tessarindel.App;
 
@@ -15,5 +18,27 @@ public static class ScriptedTutorials
         {
             Preferences.SetString(key, key);
         }
+    }
+
+    /// <summary>
+    /// What covers the menu on a new save, cleared as a player would: the opening comic closed,
+    /// then a menu tutorial read to its end, a line a frame. True while something was still in
+    /// the way this frame.
+    /// </summary>
+    public static bool ClearMenuOverlays()
+    {
+        if (GameObject.FindObjectOfType<UICtrl_Guide>() is { } comic)
+        {
+            comic.Close();
+            return true;
+        }
+
+        if (GameObject.FindObjectOfType<UICtrl_GeneralGuide>() is { } guide)
+        {
+            guide.RefreshGuide();
+            return true;
+        }
+
+        return false;
     }
 }
