@@ -5,7 +5,9 @@ public abstract class Component
 {
     private GameObject? _gameObject;
 
-    public GameObject GameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a game object.");
+    // Read for every part of every unit each frame: the throw lives in its own method so that
+    // this getter stays small enough to be inlined at its call sites.
+    public GameObject GameObject => _gameObject ?? NotAttached();
 
     public Transform Transform => GameObject.Transform;
 
@@ -94,6 +96,11 @@ public abstract class Component
     }
 
     public bool CompareTag(string tag) => GameObject.CompareTag(tag);
+
+    [System.Diagnostics.CodeAnalysis.DoesNotReturn]
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private GameObject NotAttached() =>
+        throw new InvalidOperationException($"{GetType().Name} is not attached to a game object.");
 
     public override string ToString() => $"{(_gameObject is null ? "?" : _gameObject.Name)} ({GetType().Name})";
 }

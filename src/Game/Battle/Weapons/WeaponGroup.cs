@@ -66,6 +66,11 @@ public class WeaponGroup : IEvtMonoBehaviour, ISkillTigger, IUnitComponent
             return;
         }
 
+        // Every weapon AI orders every group each frame: where the target stands (or which way
+        // the owner faces) is read once for the whole group, not once per weapon.
+        var aimed = false;
+        var targetPosition = Vector3.Zero;
+        var ownerRight = Vector3.Zero;
         for (var i = 0; i < skill2WeaponCfgs.Count; i++)
         {
             var cfg = skill2WeaponCfgs[i];
@@ -85,7 +90,20 @@ public class WeaponGroup : IEvtMonoBehaviour, ISkillTigger, IUnitComponent
 
                 if (weapon.CanLoockAt)
                 {
-                    weapon.LookAt(target != null ? Facing(weapon.Transform.Position, target.Transform.Position) : RightOfOwner());
+                    if (!aimed)
+                    {
+                        aimed = true;
+                        if (target != null)
+                        {
+                            targetPosition = target.Transform.Position;
+                        }
+                        else
+                        {
+                            ownerRight = RightOfOwner();
+                        }
+                    }
+
+                    weapon.LookAt(target != null ? Facing(weapon.Transform.Position, targetPosition) : ownerRight);
                 }
 
                 weapon.Fire(src, target, force);
