@@ -293,7 +293,7 @@ public sealed class UICtrl_FleetEditor : IEditorUIBase
     {
         if (!Mgr.HasItem(ItemID.Power, GameCfgVo.BattlePowerCost))
         {
-            MsgHelperFunc.Broadcast_ShowDig(NoEnergy, () => MsgHelperFunc.Broadcast_RAD(AddP, "体力"));
+            MsgHelperFunc.Broadcast_ShowDig(ScreenText.Tr("UI_NO_ENERGY_ASK", NoEnergy), () => MsgHelperFunc.Broadcast_RAD(AddP, "体力"));
             return;
         }
 
