@@ -30,7 +30,7 @@ public sealed class EnglishAttribInfoTests : ScreenWorld
         Assert.Equal(
             "<b>Skyvault</b>\n"
             + "<b>Traits:</b> <color=yellow>Bulwark</color>\n"
-            + "<b>Destroyer</b> (<color=yellow>2 weapons</color>)\n"
+            + "<b>Cruiser</b> (<color=yellow>2 weapons</color>)\n"
             + "<b>Fleet scale used:</b> <color=yellow>3</color>\n"
             + "<b>Note:</b> final damage = <color=yellow>power output * level * weapon factor</color>; raising the level makes a big difference in battle\n",
             text);
