@@ -8,6 +8,7 @@ using Tessarindel.Game.Flow.Fsm;
 using Tessarindel.Game.Flow.Install;
 using Tessarindel.Game.Framework.Messages;
 using Tessarindel.Game.Interface.Tutorial;
+using Tessarindel.Game.Screens.Hud.Comic;
 using Tessarindel.Game.Tests.Framework;
 using Tessarindel.Game.Tests.Rules.Data;
 
@@ -102,6 +103,7 @@ internal sealed class GameSession : IDisposable
     {
         var runner = GameObject.FindObjectOfType<QuorvelGuideMgr>()!;
         var overlay = GameObject.FindObjectOfType<UICtrl_GeneralGuide>(includeInactive: true)!;
+        ReadThroughOpeningComic();
         RunUntil(() => runner.isGuideing && runner.currGuideKey == "FirstStart" && overlay.GameObject.ActiveInHierarchy, 120);
         RunFrames(2);
         for (var i = 0; i < 10 && overlay.mask!.ActiveInHierarchy; i++)
@@ -114,6 +116,25 @@ internal sealed class GameSession : IDisposable
         RunFrames(2);
         Assert.False(runner.isGuideing);
         Assert.Equal(FsmEnumStatus.Editor, T_FsmMgr.instance!.GetCurrStatus());
+    }
+
+    /// <summary>The first tutorial waits for the opening comic: its next-page button is pressed until it closes.</summary>
+    private void ReadThroughOpeningComic()
+    {
+        var comic = GameObject.FindObjectOfType<UICtrl_Guide>(includeInactive: true);
+        if (comic is null)
+        {
+            return;
+        }
+
+        RunFrames(2);
+        for (var i = 0; i < 12 && comic.GameObject.ActiveInHierarchy; i++)
+        {
+            var next = comic.GameObject.GetComponentsInChildren<Button>().First(b => b.GameObject.Name == "btnNext");
+            Click(next);
+        }
+
+        Assert.False(comic.GameObject.ActiveInHierarchy, "the opening comic did not close");
     }
 
     /// <summary>Clicks the middle of a button where it is drawn, and runs the click's frames.</summary>
