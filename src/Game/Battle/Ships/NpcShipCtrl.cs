@@ -7,6 +7,7 @@ using Tessarindel.Game.Battle.Units;
 using Tessarindel.Game.Rules.Attributes;
 using Tessarindel.Game.Rules.Enums;
 using Tessarindel.Game.Rules.ShipModel;
+using Tessarindel.Game.Screens.Common;
 using Tessarindel.Game.Screens.Texts;
 
 namespace Tessarindel.Game.Battle.Ships;
@@ -90,17 +91,17 @@ public class NpcShipCtrl : ShipCtrl
         var attrib = model.computedAttrib;
         var state = model.currentState;
         var sb = new StringBuilder();
-        sb.Append("船型: ").Append(StrNameHelper.GetShipTypeName(unit.shipType)).Append(' ').Append(isBoss ? "[BOSS]" : string.Empty).Append('\n');
+        sb.Append(ScreenText.Tr("UI_NPC_HULL", "船型:")).Append(' ').Append(StrNameHelper.GetShipTypeName(unit.shipType)).Append(' ').Append(isBoss ? "[BOSS]" : string.Empty).Append('\n');
         sb.Append(CultureInfo.InvariantCulture, $"HP: {state.hp}/{(int)attrib.Hull.MaxHP}\n");
-        sb.Append(CultureInfo.InvariantCulture, $"护盾: {state.shieldHp}/{(int)attrib.Shield.MaxShieldValue}\n");
-        sb.Append("行为: ").Append(StrNameHelper.GetShipActionTypeName(ai.Settings.actionType))
-            .Append(", 目标选择: ").Append(StrNameHelper.GetShipTargetSelectTypeName(ai.Settings.targetType))
-            .Append(", 避险模式: ").Append(StrNameHelper.GetShipFarOnName(ai.Settings.farOn)).Append('\n');
-        sb.Append("主要伤害类型: ").Append(StrNameHelper.GetAtttackTypeName(GetMainAttackType())).Append('\n');
+        sb.Append(ScreenText.Tr("UI_NPC_SHIELD", "护盾:")).Append(CultureInfo.InvariantCulture, $" {state.shieldHp}/{(int)attrib.Shield.MaxShieldValue}\n");
+        sb.Append(ScreenText.Tr("UI_NPC_ACTION", "行为:")).Append(' ').Append(StrNameHelper.GetShipActionTypeName(ai.Settings.actionType))
+            .Append(", ").Append(ScreenText.Tr("UI_NPC_TARGET", "目标选择:")).Append(' ').Append(StrNameHelper.GetShipTargetSelectTypeName(ai.Settings.targetType))
+            .Append(", ").Append(ScreenText.Tr("UI_NPC_FARON", "避险模式:")).Append(' ').Append(StrNameHelper.GetShipFarOnName(ai.Settings.farOn)).Append('\n');
+        sb.Append(ScreenText.Tr("UI_NPC_MAIN_ATTACK", "主要伤害类型:")).Append(' ').Append(StrNameHelper.GetAtttackTypeName(GetMainAttackType())).Append('\n');
         var traits = model.GetTraitList();
         if (traits.Count > 0)
         {
-            sb.Append("羁绊: ").Append(string.Join(", ", traits)).Append('\n');
+            sb.Append(ScreenText.Tr("UI_NPC_TRAITS", "羁绊:")).Append(' ').Append(string.Join(", ", traits)).Append('\n');
         }
 
         return sb.ToString();

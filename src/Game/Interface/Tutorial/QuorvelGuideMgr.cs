@@ -177,7 +177,11 @@ public sealed class QuorvelGuideMgr : IEvtMonoBehaviour
         }
 
         var msg = bus.GetNewMsg(Evts.ExecuteGuide);
-        msg.dataObj_0 = new RefreshUIData(step, subIndex, guideConfig?.useLocalization ?? false);
+        msg.dataObj_0 = new RefreshUIData(step, subIndex, guideConfig?.useLocalization ?? false)
+        {
+            guideKey = currGuidedata?.Key ?? string.Empty,
+            stepIndex = currStepIndex,
+        };
         msg.dataObj_1 = currGuidedata?.Des;
         msg.dataObj_2 = step.Des;
         msg.dataStr = currStepIndex.ToString(CultureInfo.InvariantCulture);

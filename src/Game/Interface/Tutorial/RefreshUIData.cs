@@ -17,6 +17,11 @@ public sealed class RefreshUIData
 
     public bool useLocalization;
 
+    /// <summary>The tutorial's key and the step's index, which name a literal line's translation.</summary>
+    public string guideKey = string.Empty;
+
+    public int stepIndex;
+
     /// <summary>The line to show, filled by the overlay (looked up when the lines are keys).</summary>
     public string? uiTalkContent;
 }

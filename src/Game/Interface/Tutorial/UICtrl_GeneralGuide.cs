@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using Tessarindel.Engine;
 using Tessarindel.Engine.UI;
-using Tessarindel.Game.Framework.Localization;
 using Tessarindel.Game.Framework.Messages;
 using Tessarindel.Game.Framework.Util;
 using Tessarindel.Game.Interface.Panels;
@@ -109,10 +108,7 @@ public class UICtrl_GeneralGuide : UIIniter
             if (count > 0)
             {
                 line = i >= 0 && i < count ? step.talk![i] ?? string.Empty : string.Empty;
-                if (data.useLocalization)
-                {
-                    line = LocalizationManager.Instance?.GetValue(line, string.Empty) ?? string.Empty;
-                }
+                line = GuideLineText.Resolve(data, line);
 
                 data.uiTalkContent = line;
             }

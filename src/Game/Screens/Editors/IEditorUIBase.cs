@@ -9,6 +9,7 @@ using Tessarindel.Game.Framework.Fsm;
 using Tessarindel.Game.Framework.Messages;
 using Tessarindel.Game.Framework.Save;
 using Tessarindel.Game.Rules.Tuning;
+using Tessarindel.Game.Screens.Common;
 using Tessarindel.Game.Screens.Models;
 
 namespace Tessarindel.Game.Screens.Editors;
@@ -127,11 +128,11 @@ public abstract class IEditorUIBase : UIIniterWithModel<UIVo_FleetEditor>
         var info = mgr.GetFleetScaleInfo(gamerId, mgr.GetPlayerShips());
         if (info.currScale + amount > info.cfg.maxScale)
         {
-            MsgHelperFunc.Broadcast_ShowDig(NoMoreScaleByAdvert, null);
+            MsgHelperFunc.Broadcast_ShowDig(ScreenText.Tr("UI_EDITOR_SCALE_FULL", NoMoreScaleByAdvert), null);
             return;
         }
 
-        MsgHelperFunc.Broadcast_ShowDig(string.Format(System.Globalization.CultureInfo.InvariantCulture, ScaleOffer, amount),
+        MsgHelperFunc.Broadcast_ShowDig(string.Format(System.Globalization.CultureInfo.InvariantCulture, ScreenText.Tr("UI_EDITOR_SCALE_OFFER", ScaleOffer), amount),
             () => MsgHelperFunc.Broadcast_RAD(() =>
             {
                 mgr.AddFleetScale(gamerId, amount);

@@ -3,6 +3,7 @@ using System.Text;
 using Tessarindel.Game.Battle.AI;
 using Tessarindel.Game.Battle.Ships;
 using Tessarindel.Game.Rules.Enums;
+using Tessarindel.Game.Screens.Common;
 
 namespace Tessarindel.Game.Screens.Texts;
 
@@ -20,34 +21,34 @@ public static class EmenyFleetMsgHelper
     {
         if (ships is not { Count: > 0 })
         {
-            return NoEnemy;
+            return ScreenText.Tr("UI_ENEMY_NONE", NoEnemy);
         }
 
-        var text = new StringBuilder("敌人舰队:");
+        var hulls = new StringBuilder();
         foreach (var (type, count) in Listed(CollectShipTypeStatistics(ships)))
         {
-            text.Append(CultureInfo.InvariantCulture, $" <color=yellow>{StrNameHelper.GetShipTypeName(type)}</color>x{count}");
+            hulls.Append(CultureInfo.InvariantCulture, $" <color=yellow>{StrNameHelper.GetShipTypeName(type)}</color>x{count}");
         }
 
-        return text.Append("（点击查看详细）").ToString();
+        return string.Format(CultureInfo.InvariantCulture, ScreenText.Tr("UI_ENEMY_TITLE", "敌人舰队:{0}（点击查看详细）"), hulls);
     }
 
     public static string GetEnemySummary(List<Unit_Ship>? ships)
     {
         if (ships is not { Count: > 0 })
         {
-            return NoEnemy;
+            return ScreenText.Tr("UI_ENEMY_NONE", NoEnemy);
         }
 
         var text = new StringBuilder();
-        text.Append("<b>敌方舰队摘要:</b>\n").Append("\n\n");
-        text.Append("舰船组成:\n");
+        text.Append(ScreenText.Tr("UI_ENEMY_SUMMARY", "<b>敌方舰队摘要:</b>")).Append('\n').Append("\n\n");
+        text.Append(ScreenText.Tr("UI_ENEMY_HULLS", "舰船组成:")).Append('\n');
         foreach (var (type, count) in Listed(CollectShipTypeStatistics(ships)))
         {
             Line(text, StrNameHelper.GetShipTypeNameFull(type), count);
         }
 
-        text.Append("\n\n").Append("主要攻击类型:\n");
+        text.Append("\n\n").Append(ScreenText.Tr("UI_ENEMY_ATTACKS", "主要攻击类型:")).Append('\n');
         foreach (var (type, count) in Listed(CollectAttackTypeStatistics(ships)))
         {
             if (type != AttackType.None)
@@ -56,7 +57,7 @@ public static class EmenyFleetMsgHelper
             }
         }
 
-        text.Append("\n\n").Append("目标选择偏好:\n");
+        text.Append("\n\n").Append(ScreenText.Tr("UI_ENEMY_TARGETS", "目标选择偏好:")).Append('\n');
         foreach (var (type, count) in Listed(CollectTargetSelectionTypeStatistics(ships)))
         {
             Line(text, StrNameHelper.GetShipTargetSelectTypeName(type), count);
@@ -73,7 +74,7 @@ public static class EmenyFleetMsgHelper
             return string.Empty;
         }
 
-        var text = new StringBuilder("<b>敌方舰船详细信息:</b>\n").Append("\n\n");
+        var text = new StringBuilder(ScreenText.Tr("UI_ENEMY_DETAILS", "<b>敌方舰船详细信息:</b>")).Append('\n').Append("\n\n");
         foreach (var ship in ships)
         {
             var npc = ship.GameObject.GetComponent<NpcShipCtrl>()

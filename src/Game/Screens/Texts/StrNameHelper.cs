@@ -34,48 +34,48 @@ public static class StrNameHelper
 
     public static string GetAtttackTypeName(AttackType type) => type switch
     {
-        AttackType.True => "真实伤害",
-        AttackType.Kinetic => "动能（克制驱逐）",
-        AttackType.Laser => "激光（克制旗舰）",
-        AttackType.Boom => "导弹（克制护卫）",
-        AttackType.Impact => "撞击",
-        AttackType.None => "无",
+        AttackType.True => ScreenText.Tr("UI_ATK_NAME_TRUE", "真实伤害"),
+        AttackType.Kinetic => ScreenText.Tr("UI_ATK_NAME_KINETIC", "动能（克制驱逐）"),
+        AttackType.Laser => ScreenText.Tr("UI_ATK_NAME_LASER", "激光（克制旗舰）"),
+        AttackType.Boom => ScreenText.Tr("UI_ATK_NAME_BOOM", "导弹（克制护卫）"),
+        AttackType.Impact => ScreenText.Tr("UI_ATK_NAME_IMPACT", "撞击"),
+        AttackType.None => ScreenText.Tr("UI_ATK_NAME_NONE", "无"),
         _ => throw Unknown("未知的攻击类型:", type),
     };
 
     public static string GetShipTargetSelectTypeName(ShipTargetSelectType type) => type switch
     {
-        ShipTargetSelectType.Nearest => "最近的",
-        ShipTargetSelectType.Furthest => "最远的",
-        ShipTargetSelectType.Weakest => "最弱的",
-        ShipTargetSelectType.Flagship => "旗舰",
+        ShipTargetSelectType.Nearest => ScreenText.Tr("UI_TARGET_NEAREST", "最近的"),
+        ShipTargetSelectType.Furthest => ScreenText.Tr("UI_TARGET_FARTHEST", "最远的"),
+        ShipTargetSelectType.Weakest => ScreenText.Tr("UI_TARGET_WEAKEST", "最弱的"),
+        ShipTargetSelectType.Flagship => ScreenText.Tr("UI_TARGET_FLAGSHIP", "旗舰"),
         _ => throw Unknown("未知的目标选择类型:", type),
     };
 
     public static string GetShipFarOnName(ShipFarOn type) => type switch
     {
-        ShipFarOn.NoneFear => "无畏",
-        ShipFarOn.AsTarget => "被锁定时后退",
-        ShipFarOn.AsTargetAndShieldZero => "护盾为0时后退",
+        ShipFarOn.NoneFear => ScreenText.Tr("UI_FARON_NoneFear", "无畏"),
+        ShipFarOn.AsTarget => ScreenText.Tr("UI_FARON_AsTarget", "被锁定时后退"),
+        ShipFarOn.AsTargetAndShieldZero => ScreenText.Tr("UI_FARON_AsTargetAndShieldZero", "护盾为0时后退"),
         _ => throw Unknown("未知的避险模式:", type),
     };
 
     /// <summary>No ship is given <see cref="ShipActionType.FowardAndShoot"/> today, but it still has a name.</summary>
     public static string GetShipActionTypeName(ShipActionType type) => type switch
     {
-        ShipActionType.StopAndShoot => "站桩射击",
-        ShipActionType.FowardAndShoot => "前进射击",
-        ShipActionType.AttemptCollision => "尝试撞击",
+        ShipActionType.StopAndShoot => ScreenText.Tr("UI_ACTION_StopAndShoot", "站桩射击"),
+        ShipActionType.FowardAndShoot => ScreenText.Tr("UI_ACTION_FowardAndShoot", "前进射击"),
+        ShipActionType.AttemptCollision => ScreenText.Tr("UI_ACTION_AttemptCollision", "尝试撞击"),
         _ => throw Unknown("未知的行为类型:", type),
     };
 
     public static string GetTechName(TechType type) => type switch
     {
-        TechType.GuMu => "灵能科技",
-        TechType.ZhengGuiJun => "军用科技",
-        TechType.GongSi => "公司科技",
-        TechType.JiKe => "极客科技",
-        TechType.None => "无",
+        TechType.GuMu => ScreenText.Tr("UI_TECH_GuMu", "灵能科技"),
+        TechType.ZhengGuiJun => ScreenText.Tr("UI_TECH_ZhengGuiJun", "军用科技"),
+        TechType.GongSi => ScreenText.Tr("UI_TECH_GongSi", "公司科技"),
+        TechType.JiKe => ScreenText.Tr("UI_TECH_JiKe", "极客科技"),
+        TechType.None => ScreenText.Tr("UI_TECH_None", "无"),
         _ => throw Unknown("未知的科技类型:", type),
     };
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Tessarindel.Game.Rules.Catalogue;
 using Tessarindel.Game.Rules.Enums;
+using Tessarindel.Game.Screens.Common;
 
 namespace Tessarindel.Game.Screens.Texts;
 
@@ -20,7 +21,7 @@ public static class TraitMsgHelper
         {
             var row = allTraitInfo[i];
             var colour = row.lv == currLv ? "#FFD700" : "#808080";
-            sb.Append(string.Format(CultureInfo.InvariantCulture, "<size={0}><color={1}>Lv{2} {3}</color> (需要{4}艘)</size>", "46", colour, row.lv, row.name, row.needCount)).Append('\n');
+            sb.Append(string.Format(CultureInfo.InvariantCulture, ScreenText.Tr("UI_TRAIT_LEVEL_LINE", "<size={0}><color={1}>Lv{2} {3}</color> (需要{4}艘)</size>"), "46", colour, row.lv, row.name, row.needCount)).Append('\n');
             if (!string.IsNullOrEmpty(row.desc))
             {
                 sb.Append(row.desc).Append('\n');

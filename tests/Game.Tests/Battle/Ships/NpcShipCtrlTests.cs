@@ -5,9 +5,11 @@ using Tessarindel.Game.Battle.AI;
 using Tessarindel.Game.Battle.Ships;
 using Tessarindel.Game.Battle.Teams;
 using Tessarindel.Game.Content.Ships;
+using Tessarindel.Game.Framework.Localization;
 using Tessarindel.Game.Rules.Attributes;
 using Tessarindel.Game.Rules.Enums;
 using Tessarindel.Game.Rules.ShipModel;
+using Tessarindel.Game.Tests.Rules.Data;
 
 namespace Tessarindel.Game.Tests.Battle.Ships;
 
@@ -47,6 +49,29 @@ public sealed class NpcShipCtrlTests : BattleWorld
     {
         var error = Assert.Throws<InvalidOperationException>(() => Enemy((0, AttackType.Laser, 0f)).GetMainAttackType());
         Assert.Equal("无法找到主要伤害类型，可能没有安装武器", error.Message);
+    }
+
+    [Fact]
+    public void On_english_screens_the_summary_reads_english_from_the_language_files()
+    {
+        var ctrl = Enemy((0, AttackType.Boom, 1.1f));
+        var model = ctrl.unit!.dataModel;
+        model.currentState.hp = 900;
+        model.currentState.shieldHp = 12;
+        model.traitslist.Add("T_A");
+        ctrl.brain!.Settings.actionType = ShipActionType.FowardAndShoot;
+        var languages = new GameObject("Localization").AddComponent<LocalizationManager>();
+        languages.OnLocalizationFileLoaded(File.ReadAllLines(Path.Combine(PackagedData.ContentFolder, "Language", "ui.csv")));
+        languages.CurrLanguage = SystemLanguage.English;
+
+        Assert.Equal(
+            "Hull: Cruiser (M) \n" +
+            "HP: 900/1400\n" +
+            "Shield: 12/0\n" +
+            "Behaviour: Advances and shoots, Targets: Weakest, Retreat: Falls back when locked on\n" +
+            "Main damage type: Missile (beats frigates)\n" +
+            "Traits: T_A\n",
+            ctrl.ToString());
     }
 
     [Fact]

@@ -46,7 +46,7 @@ public sealed class EditorLayoutTests : ScreenWorld
         parts.Editor.GameObject.SetActive(true);
         Frame(2);
         parts.Editor.GameObject.SetActive(true);
-        parts.Title.Content = "我方规模:<color=green>240/250</color>.";
+        parts.Title.Content = english ? "Fleet scale: <color=green>240/250</color>." : "我方规模:<color=green>240/250</color>.";
         Ui.LabelOf(parts.EnemyLine).Content = LongEnemyLine;
         Frame(1);
         Assert.Equal(english ? "Undo last ship" : "撤销最后一个飞船", Ui.LabelOf(parts.Undo).Content);

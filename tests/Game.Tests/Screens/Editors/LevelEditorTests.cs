@@ -5,6 +5,7 @@ using Tessarindel.Game.Battle.AI;
 using Tessarindel.Game.Battle.Ships;
 using Tessarindel.Game.Battle.Teams;
 using Tessarindel.Game.Flow.States;
+using Tessarindel.Game.Framework.Localization;
 using Tessarindel.Game.Framework.Messages;
 using Tessarindel.Game.Framework.Save;
 using Tessarindel.Game.Rules.Attributes;
@@ -12,6 +13,7 @@ using Tessarindel.Game.Rules.Enums;
 using Tessarindel.Game.Rules.ShipModel;
 using Tessarindel.Game.Screens.Editors.Level;
 using Tessarindel.Game.Screens.Editors.Picker;
+using Tessarindel.Game.Tests.Rules.Data;
 
 namespace Tessarindel.Game.Tests.Screens.Editors;
 
@@ -177,6 +179,22 @@ public sealed class LevelEditorTests : EditorWorld
         Assert.Single(Side(UnitForce.G1));
         Assert.Equal("我方规模:<color=green>40/50</color>.", _editor.txtTitle.Content);
         Assert.True(_editor.btnUnDo!.Interactable);
+    }
+
+    [Fact]
+    public void On_english_screens_the_scale_line_reads_from_the_language_files()
+    {
+        var languages = new GameObject("Localization").AddComponent<LocalizationManager>();
+        languages.OnLocalizationFileLoaded(File.ReadAllLines(Path.Combine(PackagedData.ContentFolder, "Language", "ui.csv")));
+        languages.CurrLanguage = SystemLanguage.English;
+        _editor.txtTitle = UiObjects.Create<Text>("Title", null, Vector2.Zero, new Vector2(400, 40));
+        _editor.Init();
+        _editor.Show(true);
+        Assert.Equal("Fleet scale: <color=green>0/50</color>.", _editor.txtTitle.Content);
+
+        languages.CurrLanguage = SystemLanguage.Chinese;
+        _editor.ReflushScaleTxt();
+        Assert.Equal("我方规模:<color=green>0/50</color>.", _editor.txtTitle.Content);
     }
 
     [Fact]

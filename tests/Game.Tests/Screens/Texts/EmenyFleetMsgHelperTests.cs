@@ -2,11 +2,13 @@ using Tessarindel.Engine;
 using Tessarindel.Game.Battle.AI;
 using Tessarindel.Game.Battle.Ships;
 using Tessarindel.Game.Battle.Teams;
+using Tessarindel.Game.Framework.Localization;
 using Tessarindel.Game.Rules.Attributes;
 using Tessarindel.Game.Rules.Enums;
 using Tessarindel.Game.Rules.ShipModel;
 using Tessarindel.Game.Screens.Texts;
 using Tessarindel.Game.Tests.Battle;
+using Tessarindel.Game.Tests.Rules.Data;
 
 namespace Tessarindel.Game.Tests.Screens.Texts;
 
@@ -104,5 +106,34 @@ public sealed class EmenyFleetMsgHelperTests : BattleWorld
     {
         var error = Assert.Throws<InvalidOperationException>(() => EmenyFleetMsgHelper.GetEnemyDetails([Enemy(ShipType.B, AttackType.Laser, controller: false)]));
         Assert.StartsWith("敌方舰船没有NpcShipCtrl:", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void In_english_the_title_and_summary_read_from_the_language_files_and_chinese_comes_back()
+    {
+        List<Unit_Ship> fleet =
+        [
+            Enemy(ShipType.B, AttackType.Laser, ShipTargetSelectType.Nearest),
+            Enemy(ShipType.FS, AttackType.Kinetic, ShipTargetSelectType.Flagship),
+            Enemy(ShipType.B, AttackType.Boom, ShipTargetSelectType.Flagship),
+        ];
+        var chineseTitle = EmenyFleetMsgHelper.GetEnemySummaryTitle(fleet);
+        var languages = new GameObject("Localization").AddComponent<LocalizationManager>();
+        languages.OnLocalizationFileLoaded(File.ReadAllLines(Path.Combine(PackagedData.ContentFolder, "Language", "ui.csv")));
+        languages.CurrLanguage = SystemLanguage.English;
+
+        Assert.Equal("No enemy ships", EmenyFleetMsgHelper.GetEnemySummaryTitle(null));
+        Assert.Equal(
+            "Enemy fleet: <color=yellow>Cruiser (M)</color>x2 <color=yellow>Flagship (L)</color>x1 (tap for details)",
+            EmenyFleetMsgHelper.GetEnemySummaryTitle(fleet));
+        Assert.Equal(
+            "<b>Enemy fleet summary:</b>\n\n\n"
+            + "Ship types:\n  <color=yellow>Cruiser (weak to kinetics)</color> x2\n  <color=yellow>Flagship (weak to lasers)</color> x1\n\n\n"
+            + "Main attack types:\n  <color=yellow>Kinetic (beats destroyers)</color> x1\n  <color=yellow>Laser (beats flagships)</color> x1\n  <color=yellow>Missile (beats frigates)</color> x1\n\n\n"
+            + "Target preferences:\n  <color=yellow>Flagship</color> x2\n  <color=yellow>Nearest</color> x1\n",
+            EmenyFleetMsgHelper.GetEnemySummary(fleet));
+
+        languages.CurrLanguage = SystemLanguage.Chinese;
+        Assert.Equal(chineseTitle, EmenyFleetMsgHelper.GetEnemySummaryTitle(fleet));
     }
 }

@@ -5,6 +5,7 @@ using Tessarindel.Engine;
 using Tessarindel.Game.Battle.Ships;
 using Tessarindel.Game.Battle.Teams;
 using Tessarindel.Game.Rules.Services;
+using Tessarindel.Game.Screens.Common;
 
 namespace Tessarindel.Game.Screens.Editors.Deploy;
 
@@ -27,7 +28,7 @@ public sealed class LevelAutoDeploy : FleetAutoDeploy
 
     protected override bool StopAfterEmptyPass => false;
 
-    protected override string NoCardText => "没有可用的飞船";
+    protected override string NoCardText => ScreenText.Tr("UI_AUTO_NO_CARD", "没有可用的飞船");
 
     protected override string StartLine => string.Format(CultureInfo.InvariantCulture, "自动部署开始 - 最大规模: {0}", maxScale);
 

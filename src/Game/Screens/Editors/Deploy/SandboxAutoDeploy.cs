@@ -5,6 +5,7 @@ using Tessarindel.Game.Battle.Ships;
 using Tessarindel.Game.Battle.Teams;
 using Tessarindel.Game.Framework.Util;
 using Tessarindel.Game.Rules.Services;
+using Tessarindel.Game.Screens.Common;
 
 namespace Tessarindel.Game.Screens.Editors.Deploy;
 
@@ -39,7 +40,7 @@ public sealed class SandboxAutoDeploy : FleetAutoDeploy
 
     protected override bool StopAfterEmptyPass => true;
 
-    protected override string NoCardText => string.Format(CultureInfo.InvariantCulture, "阵营 {0} 没有可用的飞船", Force);
+    protected override string NoCardText => string.Format(CultureInfo.InvariantCulture, ScreenText.Tr("UI_AUTO_NO_CARD_SIDE", "阵营 {0} 没有可用的飞船"), Force);
 
     protected override string StartLine => string.Format(CultureInfo.InvariantCulture,
         "{0} 阵营自动部署开始 - 最大规模: {1}, 中心点: {2}, 半径: {3}", Force, maxScale, Centre, Radius);

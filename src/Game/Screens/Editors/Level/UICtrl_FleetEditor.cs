@@ -10,6 +10,7 @@ using Tessarindel.Game.Framework.Save;
 using Tessarindel.Game.Framework.Util;
 using Tessarindel.Game.Rules.Pacing;
 using Tessarindel.Game.Rules.Tuning;
+using Tessarindel.Game.Screens.Common;
 using Tessarindel.Game.Screens.Editors.Deploy;
 using Tessarindel.Game.Screens.Editors.Picker;
 using Tessarindel.Game.Screens.Editors.Touch;
@@ -104,7 +105,7 @@ public sealed class UICtrl_FleetEditor : IEditorUIBase
         var info = Mgr.GetFleetScaleInfo(Mgr.playerGamer!.id, StandingPlayerShips());
         if (txtTitle != null)
         {
-            txtTitle.Content = string.Format(CultureInfo.InvariantCulture, ScaleLine, info.currScale, info.currMaxScale);
+            txtTitle.Content = string.Format(CultureInfo.InvariantCulture, ScreenText.Tr("UI_EDITOR_SCALE_LINE", ScaleLine), info.currScale, info.currMaxScale);
         }
 
         if (txtWarnning != null)
@@ -292,7 +293,7 @@ public sealed class UICtrl_FleetEditor : IEditorUIBase
     {
         if (!Mgr.HasItem(ItemID.Power, GameCfgVo.BattlePowerCost))
         {
-            MsgHelperFunc.Broadcast_ShowDig(NoEnergy, () => MsgHelperFunc.Broadcast_RAD(AddP, "体力"));
+            MsgHelperFunc.Broadcast_ShowDig(ScreenText.Tr("UI_NO_ENERGY_ASK", NoEnergy), () => MsgHelperFunc.Broadcast_RAD(AddP, "体力"));
             return;
         }
 

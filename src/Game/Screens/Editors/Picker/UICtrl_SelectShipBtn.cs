@@ -2,6 +2,7 @@ using Tessarindel.Engine.UI;
 using Tessarindel.Game.Battle.Facade;
 using Tessarindel.Game.Framework.Messages;
 using Tessarindel.Game.Interface.Panels;
+using Tessarindel.Game.Screens.Common;
 using Tessarindel.Game.Screens.Icons;
 
 namespace Tessarindel.Game.Screens.Editors.Picker;
@@ -37,7 +38,7 @@ public sealed class UICtrl_SelectShipBtn : UIIniter
         {
             if (txtName != null)
             {
-                txtName.Content = NoChoice;
+                txtName.Content = ScreenText.Tr("UI_EDITOR_CHOOSE", NoChoice);
             }
         }
         else

@@ -1,10 +1,12 @@
 using System.Globalization;
+using Tessarindel.Engine;
 using Tessarindel.Engine.UI;
 using Tessarindel.Game.Flow.Fsm;
 using Tessarindel.Game.Framework.Fsm;
 using Tessarindel.Game.Framework.Messages;
 using Tessarindel.Game.Interface.Panels;
 using Tessarindel.Game.Screens.BattleResult;
+using Tessarindel.Game.Screens.Common;
 using Tessarindel.Game.Screens.Kit;
 
 namespace Tessarindel.Game.Screens.SandBox.Battle;
@@ -45,8 +47,8 @@ public sealed class UICtrl_BattleResult_SandBox : UIIniter
 
         var line = winner switch
         {
-            1 => RedWins,
-            0 => BlueWins,
+            1 => Wins(ScreenText.Tr("UI_SANDBOX_RED", "红队"), Theme.SandBoxG2),
+            0 => Wins(ScreenText.Tr("UI_SANDBOX_BLUE", "蓝队"), Theme.SandBoxG1),
             _ => null,
         };
         if (line != null && txtWiner != null)
@@ -66,4 +68,8 @@ public sealed class UICtrl_BattleResult_SandBox : UIIniter
     public override void OnEvt(U3dMsg msg)
     {
     }
+
+    /// <summary>The winning side's line, the side's name in its colour, in the language in force.</summary>
+    private static string Wins(string side, Color colour) =>
+        string.Format(CultureInfo.InvariantCulture, ScreenText.Tr("UI_SANDBOX_WINS", "{0}获胜"), Theme.Tint(side, colour));
 }

@@ -7,6 +7,7 @@ using Tessarindel.Game.Battle.Projectiles;
 using Tessarindel.Game.Battle.Ships;
 using Tessarindel.Game.Interface.Panels;
 using Tessarindel.Game.Rules.Enums;
+using Tessarindel.Game.Screens.Common;
 using Tessarindel.Game.Screens.SandBox.Views;
 
 namespace Tessarindel.Game.Screens.SandBox.Battle;
@@ -149,7 +150,7 @@ public sealed partial class UICtrl_PanelBattle_SandBox : UIIniter, ISandBoxViews
         }
     }
 
-    public void OnClick_Exit() => MsgHelperFunc.Broadcast_ShowDig(GiveUpQuestion, MsgHelperFunc.BroadcastLoseByPlayer);
+    public void OnClick_Exit() => MsgHelperFunc.Broadcast_ShowDig(ScreenText.Tr("UI_GIVE_UP_ASK", GiveUpQuestion), MsgHelperFunc.BroadcastLoseByPlayer);
 
     /// <summary>Whenever the screen is closed the game runs at normal speed again: a sandbox speed must not carry into a level battle.</summary>
     protected override void OnDisable()

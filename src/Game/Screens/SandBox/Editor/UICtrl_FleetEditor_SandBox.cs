@@ -11,6 +11,7 @@ using Tessarindel.Game.Framework.Util;
 using Tessarindel.Game.Rules.Pacing;
 using Tessarindel.Game.Rules.Tuning;
 using Tessarindel.Game.Screens.Collection.Traits;
+using Tessarindel.Game.Screens.Common;
 using Tessarindel.Game.Screens.Editors;
 using Tessarindel.Game.Screens.Editors.Picker;
 using Tessarindel.Game.Screens.Editors.Touch;
@@ -206,7 +207,7 @@ public sealed partial class UICtrl_FleetEditor_SandBox : IEditorUIBase
     {
         if (!Mgr.HasItem(ItemID.Power, GameCfgVo.BattlePowerCost))
         {
-            MsgHelperFunc.Broadcast_ShowDig(NoEnergy, () => MsgHelperFunc.Broadcast_RAD(AddP, "体力"));
+            MsgHelperFunc.Broadcast_ShowDig(ScreenText.Tr("UI_NO_ENERGY_ASK", NoEnergy), () => MsgHelperFunc.Broadcast_RAD(AddP, "体力"));
             return;
         }
 
