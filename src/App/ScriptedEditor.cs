@@ -40,6 +40,11 @@ public sealed class ScriptedEditor : IInputSystem
             ScriptedTutorials.SkipEditorTutorials();
         }
 
+        if (fsm?.GetCurrStatus() == FsmEnumStatus.MainMenu && ScriptedTutorials.ClearMenuOverlays())
+        {
+            return;
+        }
+
         if (fsm?.GetCurrStatus() == FsmEnumStatus.MainMenu && !_pressed && GameObject.FindObjectOfType<UICtrl_Menu>() is { } menu)
         {
             _pressed = true;

@@ -3,8 +3,10 @@ using Tessarindel.Engine.Audio;
 using Tessarindel.Engine.Diagnostics;
 using Tessarindel.Engine.Rendering;
 using Tessarindel.Engine.UI;
+using Tessarindel.Game.Framework.Localization;
 using Tessarindel.Game.Framework.Messages;
 using Tessarindel.Game.Screens.Hud.Comic;
+using Tessarindel.Game.Tests.Framework;
 
 namespace Tessarindel.Game.Tests.Screens.Hud;
 
@@ -86,6 +88,23 @@ public sealed class ComicTests : ScreenWorld
         Assert.Contains(lines, l => l.Contains(warning, StringComparison.Ordinal));
         Assert.Equal("Music/MainMenu", Assert.Single(_sound.musicStack).path);
         Assert.Empty(Recorder.Of(Evts.GuideStep_ManhuaTime));
+    }
+
+    [Fact]
+    public void A_comic_built_before_the_language_files_load_shows_its_captions_in_the_language_in_force()
+    {
+        var languages = new GameObject("lang").AddComponent<LocalizationManager>();
+        var loaded = false;
+        languages.Init(() => loaded = true);
+        Frames.RunUntil(World, () => loaded);
+        languages.SetLanguage(SystemLanguage.English);
+
+        Open("manhuaIdx=0");
+        Assert.Equal("At the frontier a fleet gathers in silence.", _parts.Caption.Content);
+
+        languages.SetLanguage(SystemLanguage.Chinese);
+        _parts.Next.Press();
+        Assert.Equal("警报：一支未知舰队跃迁而至！", _parts.Caption.Content);
     }
 
     [Fact]

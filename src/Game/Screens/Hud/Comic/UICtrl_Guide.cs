@@ -6,6 +6,8 @@ using Tessarindel.Game.Battle.Facade;
 using Tessarindel.Game.Interface.Panels;
 using Tessarindel.Game.Interface.Sound;
 
+using Tessarindel.Game.Screens.Common;
+
 namespace Tessarindel.Game.Screens.Hud.Comic;
 
 /// <summary>
@@ -118,7 +120,9 @@ public class UICtrl_Guide : UIIniter
 
         if (txtCaption != null)
         {
-            txtCaption.Content = page.caption;
+            // The comic is built before the language files load; a drawn page reads its caption
+            // in the language in force when it is shown.
+            txtCaption.Content = page.art is { } art ? ScreenText.Tr(art.CaptionKey, art.Caption) : page.caption;
         }
 
         if (txtPage != null)
