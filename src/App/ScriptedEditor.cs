@@ -25,6 +25,7 @@ public sealed class ScriptedEditor : IInputSystem
     private bool _pressed;
     private int _step;
     private int _frames;
+    private int _menuFrames;
 
     public ScriptedEditor(string mode) => _mode = mode;
 
@@ -42,10 +43,13 @@ public sealed class ScriptedEditor : IInputSystem
 
         if (fsm?.GetCurrStatus() == FsmEnumStatus.MainMenu && ScriptedTutorials.ClearMenuOverlays())
         {
+            _menuFrames = 0;
             return;
         }
 
-        if (fsm?.GetCurrStatus() == FsmEnumStatus.MainMenu && !_pressed && GameObject.FindObjectOfType<UICtrl_Menu>() is { } menu)
+        // A menu tutorial comes up a couple of frames after the comic closes; the menu is looked at first.
+        if (fsm?.GetCurrStatus() == FsmEnumStatus.MainMenu && !_pressed && ++_menuFrames >= ScriptedBattle.MenuWait
+            && GameObject.FindObjectOfType<UICtrl_Menu>() is { } menu)
         {
             _pressed = true;
             menu.OnClick_Editor();
