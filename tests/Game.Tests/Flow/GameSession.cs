@@ -155,24 +155,9 @@ internal sealed class GameSession : IDisposable
         Play();
     }
 
-    public void RunFrames(int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            World.Tick(1f / 60f);
-        }
-    }
+    public void RunFrames(int count) => Frames.Step(World, count);
 
-    public void RunUntil(Func<bool> done, int maxFrames)
-    {
-        for (var i = 0; i < maxFrames && !done(); i++)
-        {
-            World.Tick(1f / 60f);
-        }
-
-        Assert.True(done(), "The flow did not get there within " + maxFrames + " frames; last lines: "
-            + string.Join(" | ", Log.Entries.TakeLast(14).Select(e => e.Text)));
-    }
+    public void RunUntil(Func<bool> done, int maxFrames) => Frames.StepUntil(World, Log, done, maxFrames);
 
     /// <summary>Runs the frames scripted on the input and one more.</summary>
     private void Play()

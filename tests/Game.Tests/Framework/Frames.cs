@@ -23,4 +23,28 @@ internal static class Frames
 
         return frames;
     }
+
+    /// <summary>Steps a world a number of 60 Hz frames.</summary>
+    public static void Step(World world, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            world.Tick(1f / 60f);
+        }
+    }
+
+    /// <summary>
+    /// Steps a world until <paramref name="done"/> holds, at most <paramref name="maxFrames"/>
+    /// frames; failing, it names the last lines the game logged.
+    /// </summary>
+    public static void StepUntil(World world, LogCapture log, Func<bool> done, int maxFrames)
+    {
+        for (var i = 0; i < maxFrames && !done(); i++)
+        {
+            world.Tick(1f / 60f);
+        }
+
+        Xunit.Assert.True(done(), "The flow did not get there within " + maxFrames + " frames; last lines: "
+            + string.Join(" | ", log.Entries.TakeLast(14).Select(e => e.Text)));
+    }
 }

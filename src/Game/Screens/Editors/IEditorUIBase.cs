@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tessarindel.Engine;
 using Tessarindel.Engine.Injection;
+using Tessarindel.Engine.UI;
 using Tessarindel.Game.Battle.Facade;
 using Tessarindel.Game.Battle.Ships;
 using Tessarindel.Game.Battle.Teams;
@@ -34,6 +35,9 @@ public abstract class IEditorUIBase : UIIniterWithModel<UIVo_FleetEditor>
 
     public Action? onGameStart;
 
+    /// <summary>Moves the placement area along its depth (level) or height (sandbox), −1…1 around where it rests.</summary>
+    public Slider? sliderQuad;
+
     /// <summary>
     /// Ships placed since the panel was last shown or hidden, newest on top. A field initialiser,
     /// because those run before the model base's constructor calls GetNewModel; a constructor
@@ -45,6 +49,28 @@ public abstract class IEditorUIBase : UIIniterWithModel<UIVo_FleetEditor>
 
     protected TessarindelMgr Mgr => warMgr ?? TessarindelMgr.instance
         ?? throw new InvalidOperationException("The fleet editor has no TessarindelMgr.");
+
+    public override UIVo_FleetEditor GetNewModel() => new();
+
+    public override void Refresh(UIVo_FleetEditor model)
+    {
+    }
+
+    /// <summary>Keeps where the placement area rests, so the slider moves it around that point, and sets the slider to its middle.</summary>
+    protected void InitPlacement(Component? area)
+    {
+        if (area != null)
+        {
+            model!.touchQuadLocalPos = area.Transform.LocalPosition;
+        }
+
+        if (sliderQuad != null)
+        {
+            sliderQuad.MinValue = -1f;
+            sliderQuad.MaxValue = 1f;
+            sliderQuad.Value = 0f;
+        }
+    }
 
     /// <summary>The picker's choice becomes the ship the next placement creates.</summary>
     public override void OnEvt(U3dMsg msg)

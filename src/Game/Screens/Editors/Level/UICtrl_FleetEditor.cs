@@ -30,7 +30,6 @@ public sealed class UICtrl_FleetEditor : IEditorUIBase
     public const string NoEnergy = "体力不足，要观看广告加满能量吗？";
 
     public UICtrl_EditorTouchQuad? touchQuad;
-    public Slider? sliderQuad;
     public float MaxDistance = 1000f;
     public UICtrl_ShipFiltter? mUICtrl_ShipFiltter;
     public Text? txtTitle;
@@ -49,26 +48,10 @@ public sealed class UICtrl_FleetEditor : IEditorUIBase
     private Action<System.Numerics.Vector3>? _place;
     private Action? _start;
 
-    public override UIVo_FleetEditor GetNewModel() => new();
-
-    public override void Refresh(UIVo_FleetEditor model)
-    {
-    }
-
     public override void Init()
     {
         base.Init();
-        if (touchQuad != null)
-        {
-            model!.touchQuadLocalPos = touchQuad.Transform.LocalPosition;
-        }
-
-        if (sliderQuad != null)
-        {
-            sliderQuad.MinValue = -1f;
-            sliderQuad.MaxValue = 1f;
-            sliderQuad.Value = 0f;
-        }
+        InitPlacement(touchQuad);
     }
 
     public override void Show(bool isShow)

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tessarindel.Engine;
-using Tessarindel.Engine.UI;
 using Tessarindel.Game.Battle.Facade;
 using Tessarindel.Game.Battle.Fleet.Brain;
 using Tessarindel.Game.Battle.Ships;
@@ -31,7 +30,6 @@ public sealed partial class UICtrl_FleetEditor_SandBox : IEditorUIBase
 
     public UICtrl_EditorTouchQuadSandBox? touchQuad;
     public UICtrl_ShipFiltter? mUICtrl_ShipFiltter;
-    public Slider? sliderQuad;
     public UICtrl_PanelDIY_TraitList? TraitG1;
     public UICtrl_PanelDIY_TraitList? TraitG2;
     public float MaxDistance = 1000f;
@@ -42,29 +40,13 @@ public sealed partial class UICtrl_FleetEditor_SandBox : IEditorUIBase
     private Action<Vector3, UnitForce>? _place;
     private Action? _start;
 
-    public override UIVo_FleetEditor GetNewModel() => new();
-
-    public override void Refresh(UIVo_FleetEditor model)
-    {
-    }
-
     public override void Init()
     {
         base.Init();
 
         // The areas lie on the battlefield, outside the canvas: the scene builds them beside the screens.
         touchQuad ??= GameObject.FindObjectOfType<UICtrl_EditorTouchQuadSandBox>(includeInactive: true);
-        if (touchQuad != null)
-        {
-            model!.touchQuadLocalPos = touchQuad.Transform.LocalPosition;
-        }
-
-        if (sliderQuad != null)
-        {
-            sliderQuad.MinValue = -1f;
-            sliderQuad.MaxValue = 1f;
-            sliderQuad.Value = 0f;
-        }
+        InitPlacement(touchQuad);
     }
 
     public override void Show(bool isShow)
