@@ -386,6 +386,42 @@ public sealed class GameStartTests : IDisposable
         });
     }
 
+    [Fact]
+    public void When_the_copy_of_an_unreadable_save_cannot_be_written_the_box_offers_only_a_quit_that_keeps_the_save()
+    {
+        var (stored, check) = StoreDamaged(Damage.Document);
+        AtLoginKeepingCopiesIn((folder, parts) =>
+        {
+            // A folder below a plain file can never be created, whoever runs the tests.
+            var blocker = Path.Combine(folder.FullName, "not-a-folder");
+            File.WriteAllText(blocker, "x");
+            var target = Path.Combine(blocker, "copies");
+            parts.FsmMgr.statusLogin!.SaveCopyFolder = target;
+
+            PressLogin();
+            var box = GameObject.FindObjectOfType<UICtrl_Dig>(includeInactive: true)!;
+            RunUntil(() => box.GameObject.ActiveInHierarchy, 600);
+
+            Assert.Equal(FsmEnumStatus.Login, parts.FsmMgr.GetCurrStatus());
+            var text = box.txtMsg!.Content;
+            Assert.StartsWith(UnreadableSave.Message + "\n" + UnreadableSave.NotKeptNote + "\n" + target + "\n", text, StringComparison.Ordinal);
+            Assert.EndsWith(UnreadableSave.QuitOnlyNote, text, StringComparison.Ordinal);
+            Assert.True(box.btnOK!.GameObject.ActiveInHierarchy);
+            Assert.False(box.btnCannel!.GameObject.ActiveInHierarchy);
+            Assert.False(box.CustomBtn!.ActiveInHierarchy);
+            Assert.DoesNotContain(_log.Entries, e => e.Type == LogType.Exception);
+            Assert.Contains(_log.Entries, e => e.Text.Contains("could not be kept in " + target, StringComparison.Ordinal));
+
+            box.OnClick_OK();
+            parts.FsmMgr.OnQuitting();
+
+            Assert.True(_world.QuitRequested);
+            Assert.Equal(stored, _prefs.GetString(PlayerDB.ValueKey("PlayerData", PlayerData.SaveKey)));
+            Assert.Equal(check, _prefs.GetString(PlayerDB.CheckKey("PlayerData", PlayerData.SaveKey)));
+            Assert.Empty(folder.GetFiles(UnreadableSave.FilePrefix + "*.txt"));
+        });
+    }
+
     /// <summary>Builds the scene with unreadable saves copied into a temporary folder and runs it to the login.</summary>
     private void AtLoginKeepingCopiesIn(Action<DirectoryInfo, MainScene.Parts> then)
     {

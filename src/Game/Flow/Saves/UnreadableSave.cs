@@ -21,9 +21,14 @@ public static class UnreadableSave
     public const string KeptNote = "原存档已原样另存 / The save was copied as it was to:";
     public const string FreshStartNote = "重新开始：新的存档 / Fresh start: a new save";
     public const string QuitNote = "退出游戏：不改动任何文件 / Quit: nothing is changed";
+    public const string NotKeptNote = "原存档无法另存，重新开始会丢失它，所以不提供 / The save could not be copied; a fresh start would lose it, so none is offered:";
+    public const string QuitOnlyNote = "确定：退出游戏，不改动任何文件 / OK: quit, nothing is changed";
 
     /// <summary>What the message box says: that the save cannot be read, where its copy is, what each choice does.</summary>
     public static string BoxText(string keptPath) => Message + "\n" + KeptNote + "\n" + keptPath + "\n" + FreshStartNote + "\n" + QuitNote;
+
+    /// <summary>What the box says when the copy could not be written: where it was to go, why not, and that OK quits.</summary>
+    public static string NotKeptBoxText(string folder, string reason) => Message + "\n" + NotKeptNote + "\n" + folder + "\n" + reason + "\n" + QuitOnlyNote;
 
     /// <summary>True for the failures of a stored save that cannot be read.</summary>
     public static bool IsUnreadable(Exception e) => e is InvalidDataException or JsonException;
@@ -59,6 +64,27 @@ public static class UnreadableSave
             catch (IOException) when (File.Exists(path))
             {
             }
+        }
+    }
+
+    /// <summary>
+    /// <see cref="Keep(string, Stored, IClock)"/> for a folder that may not take the copy (not
+    /// creatable, read-only, a bad path): false with the reason instead of an exception.
+    /// </summary>
+    public static bool TryKeep(string folder, Stored stored, IClock clock, out string path, out string reason)
+    {
+        try
+        {
+            path = Keep(folder, stored, clock);
+            reason = string.Empty;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            LogUtils.LogError(TAG, "The unreadable save could not be kept in " + folder + ": " + e.Message);
+            path = string.Empty;
+            reason = e.Message;
+            return false;
         }
     }
 

@@ -272,11 +272,19 @@ public sealed class T_Statues_Login : GameStatus, IEvtHandle
 
         // Until the player chooses, a quit (the box's or the window's) leaves the store as it is.
         T_FsmMgr.SaveOnExit = false;
-        var kept = UnreadableSave.Keep(SaveCopyFolder ?? UnreadableSave.DefaultFolder(), _stored!, World.Current.Clock);
+        var folder = SaveCopyFolder ?? UnreadableSave.DefaultFolder();
+        var keptIt = UnreadableSave.TryKeep(folder, _stored!, World.Current.Clock, out var kept, out var reason);
         FlowUi.Close("Panel_Loading");
 
         // The panels are initialised only after the pools; the message box must answer now.
         GameObject.FindObjectOfType<UICtrl_Dig>(includeInactive: true)?.Init();
+        if (!keptIt)
+        {
+            // Without a copy a fresh start would throw the player's save away: quitting is the only choice.
+            DigUtils.Dig_ShowTipes(UnreadableSave.NotKeptBoxText(folder, reason), QuitWithoutSaving);
+            return;
+        }
+
         DigUtils.Dig_Custom(
             UnreadableSave.BoxText(kept),
             ScreenText.Tr(FreshStartKey, FreshStartText),
