@@ -403,9 +403,8 @@ public sealed class GameStartTests : IDisposable
             RunUntil(() => box.GameObject.ActiveInHierarchy, 600);
 
             Assert.Equal(FsmEnumStatus.Login, parts.FsmMgr.GetCurrStatus());
-            var text = box.txtMsg!.Content;
-            Assert.StartsWith(UnreadableSave.Message + "\n" + UnreadableSave.NotKeptNote + "\n" + target + "\n", text, StringComparison.Ordinal);
-            Assert.EndsWith(UnreadableSave.QuitOnlyNote, text, StringComparison.Ordinal);
+            var reason = Assert.ThrowsAny<IOException>(() => Directory.CreateDirectory(target)).Message;
+            Assert.Equal(UnreadableSave.NotKeptBoxText(reason), box.txtMsg!.Content);
             Assert.True(box.btnOK!.GameObject.ActiveInHierarchy);
             Assert.False(box.btnCannel!.GameObject.ActiveInHierarchy);
             Assert.False(box.CustomBtn!.ActiveInHierarchy);

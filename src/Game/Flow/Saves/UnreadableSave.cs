@@ -21,14 +21,17 @@ public static class UnreadableSave
     public const string KeptNote = "原存档已原样另存 / The save was copied as it was to:";
     public const string FreshStartNote = "重新开始：新的存档 / Fresh start: a new save";
     public const string QuitNote = "退出游戏：不改动任何文件 / Quit: nothing is changed";
-    public const string NotKeptNote = "原存档无法另存，重新开始会丢失它，所以不提供 / The save could not be copied; a fresh start would lose it, so none is offered:";
+    public const string NotKeptNote = "原存档无法另存，不提供重新开始 / No copy could be made: no fresh start";
     public const string QuitOnlyNote = "确定：退出游戏，不改动任何文件 / OK: quit, nothing is changed";
 
     /// <summary>What the message box says: that the save cannot be read, where its copy is, what each choice does.</summary>
     public static string BoxText(string keptPath) => Message + "\n" + KeptNote + "\n" + keptPath + "\n" + FreshStartNote + "\n" + QuitNote;
 
-    /// <summary>What the box says when the copy could not be written: where it was to go, why not, and that OK quits.</summary>
-    public static string NotKeptBoxText(string folder, string reason) => Message + "\n" + NotKeptNote + "\n" + folder + "\n" + reason + "\n" + QuitOnlyNote;
+    /// <summary>
+    /// What the box says when the copy could not be written: why not (the reason names the path)
+    /// and that OK quits, since a fresh start would throw the only copy of the save away.
+    /// </summary>
+    public static string NotKeptBoxText(string reason) => Message + "\n" + NotKeptNote + "\n" + reason + "\n" + QuitOnlyNote;
 
     /// <summary>True for the failures of a stored save that cannot be read.</summary>
     public static bool IsUnreadable(Exception e) => e is InvalidDataException or JsonException;
@@ -53,17 +56,39 @@ public static class UnreadableSave
         {
             var name = FilePrefix + stamp + (n == 0 ? string.Empty : "-" + n.ToString(CultureInfo.InvariantCulture)) + ".txt";
             var path = Path.Combine(folder, name);
+            FileStream file;
             try
             {
                 // CreateNew: an earlier copy is never overwritten.
-                using var file = new FileStream(path, FileMode.CreateNew, FileAccess.Write);
-                file.Write(body);
-                LogUtils.LogError(TAG, "The unreadable save was kept in " + path);
-                return path;
+                file = new FileStream(path, FileMode.CreateNew, FileAccess.Write);
             }
             catch (IOException) when (File.Exists(path))
             {
+                continue;
             }
+
+            try
+            {
+                file.Write(body);
+                file.Dispose();
+            }
+            catch
+            {
+                // A full disk: no half copy is left to pass for the save, and the next name is not tried.
+                try
+                {
+                    file.Dispose();
+                }
+                catch (IOException)
+                {
+                }
+
+                File.Delete(path);
+                throw;
+            }
+
+            LogUtils.LogError(TAG, "The unreadable save was kept in " + path);
+            return path;
         }
     }
 

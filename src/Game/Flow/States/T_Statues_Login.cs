@@ -281,7 +281,7 @@ public sealed class T_Statues_Login : GameStatus, IEvtHandle
         if (!keptIt)
         {
             // Without a copy a fresh start would throw the player's save away: quitting is the only choice.
-            DigUtils.Dig_ShowTipes(UnreadableSave.NotKeptBoxText(folder, reason), QuitWithoutSaving);
+            DigUtils.Dig_ShowTipes(UnreadableSave.NotKeptBoxText(reason), QuitWithoutSaving);
             return;
         }
 
