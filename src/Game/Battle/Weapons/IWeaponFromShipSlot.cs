@@ -1,5 +1,4 @@
 using Tessarindel.Game.Battle.Units;
-using Tessarindel.Game.Framework.Fsm;
 using Tessarindel.Game.Rules.ShipModel;
 
 namespace Tessarindel.Game.Battle.Weapons;
@@ -11,10 +10,11 @@ public abstract class IWeaponFromShipSlot : WeaponBase
 
     public void SetSlotModel(ShipSlot_Model? slot) => this.slot = slot;
 
-    public override EvtParam RestEvtParams(IUnitBase? src, IUnitBase? target, bool force)
+    private protected override int StageEvtParams(Span<KeyValuePair<string, object?>> entries, IUnitBase? src,
+        IUnitBase? target, bool force)
     {
-        var bag = base.RestEvtParams(src, target, force);
-        bag.Put("slot", slot);
-        return bag;
+        var count = base.StageEvtParams(entries, src, target, force);
+        entries[count] = new("slot", slot);
+        return count + 1;
     }
 }

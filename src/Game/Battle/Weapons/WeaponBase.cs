@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Tessarindel.Engine.Diagnostics;
 using Tessarindel.Game.Battle.Units;
 using Tessarindel.Game.Battle.Weapons.States;
@@ -108,13 +109,46 @@ public abstract class WeaponBase : IEvtMonoBehaviour, IOnUpdateable, IUnitCompon
     /// <summary>Clears and refills the reusable parameter bag.</summary>
     public virtual EvtParam RestEvtParams(IUnitBase? src, IUnitBase? target, bool force)
     {
+        // The entries are staged on the stack and written only when they differ from the bag's.
+        var staged = new BagEntries();
+        Span<KeyValuePair<string, object?>> entries = staged;
+        return Refill(entries[..StageEvtParams(entries, src, target, force)]);
+    }
+
+    /// <summary>Clears and refills the bag with the weapon's entries, then the two extra entries.</summary>
+    private protected EvtParam RestEvtParams(IUnitBase? src, IUnitBase? target, bool force,
+        KeyValuePair<string, object?> extra1, KeyValuePair<string, object?> extra2)
+    {
+        var staged = new BagEntries();
+        Span<KeyValuePair<string, object?>> entries = staged;
+        var count = StageEvtParams(entries, src, target, force);
+        entries[count] = extra1;
+        entries[count + 1] = extra2;
+        return Refill(entries[..(count + 2)]);
+    }
+
+    private EvtParam Refill(ReadOnlySpan<KeyValuePair<string, object?>> entries)
+    {
         evtParams ??= new EvtParam();
-        evtParams.Clear();
-        evtParams.Put("src", src);
-        evtParams.Put("target", target);
-        evtParams.Put("zd", srcZd);
-        evtParams.Put("force", force ? _forced : _unforced);
+        evtParams.SetAll(entries);
         return evtParams;
+    }
+
+    /// <summary>Writes the bag's entries in their order from the start of the span; returns how many.</summary>
+    private protected virtual int StageEvtParams(Span<KeyValuePair<string, object?>> entries, IUnitBase? src,
+        IUnitBase? target, bool force)
+    {
+        entries[0] = new("src", src);
+        entries[1] = new("target", target);
+        entries[2] = new("zd", srcZd);
+        entries[3] = new("force", force ? _forced : _unforced);
+        return 4;
+    }
+
+    [InlineArray(8)]
+    private struct BagEntries
+    {
+        private KeyValuePair<string, object?> _first;
     }
 
     /// <summary>Sends an event with the bag through the weapon's one reusable message.</summary>

@@ -27,6 +27,11 @@ public abstract class FSM<S, E>
     private Dictionary<E, S>? _row;
     private S _rowOf;
 
+    // An event the cached row was found not to list: the same order is usually repeated every
+    // frame until the state changes, and is answered without a lookup. Valid while _row is.
+    private E _missEvt;
+    private bool _hasMiss;
+
     protected FSM(S initStatus) => currStatus = initStatus;
 
     /// <summary>Adds src --evt--> target. A second target for the same source and event is refused.</summary>
@@ -75,10 +80,17 @@ public abstract class FSM<S, E>
 
                 _row = paths;
                 _rowOf = from;
+                _hasMiss = false;
+            }
+            else if (_hasMiss && EqualityComparer<E>.Default.Equals(_missEvt, evt))
+            {
+                return false;
             }
 
             if (!paths.TryGetValue(evt, out var target))
             {
+                _missEvt = evt;
+                _hasMiss = true;
                 return false;
             }
 

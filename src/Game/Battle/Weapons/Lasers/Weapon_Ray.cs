@@ -59,9 +59,8 @@ public sealed class Weapon_Ray : IWeaponFromShipSlot
             return;
         }
 
-        var bag = RestEvtParams(src, target, force);
-        bag.Put("distance", _distance.Of(distance));
-        bag.Put("laserTimeLength", _timeLength.Of(laserTimeLength));
+        var bag = RestEvtParams(src, target, force,
+            new("distance", _distance.Of(distance)), new("laserTimeLength", _timeLength.Of(laserTimeLength)));
         if (force)
         {
             // A forced order ends the running beam and starts the cooldown; the fire itself is not taken then.
