@@ -52,7 +52,7 @@ public sealed class TrailRenderer : RibbonRenderer
             Grow();
         }
 
-        var i = (_oldest + _count) % _positions.Length;
+        var i = Wrap(_oldest + _count);
         _positions[i] = position;
         _times[i] = Now;
         _count++;
@@ -101,16 +101,20 @@ public sealed class TrailRenderer : RibbonRenderer
         EmitRibbon(frame, n, false);
     }
 
-    private Vector3 Newest => _positions[(_oldest + _count - 1) % _positions.Length];
+    private Vector3 Newest => _positions[Wrap(_oldest + _count - 1)];
 
     private void Expire(double now)
     {
-        while (_count > 0 && now - _times[_oldest] > Time)
+        var life = Time;
+        while (_count > 0 && now - _times[_oldest] > life)
         {
-            _oldest = (_oldest + 1) % _positions.Length;
+            _oldest = Wrap(_oldest + 1);
             _count--;
         }
     }
+
+    // Ring indices never reach twice the length, so one subtraction wraps them (no division per point).
+    private int Wrap(int i) => i >= _positions.Length ? i - _positions.Length : i;
 
     // Head (the object, while emitting) first, then the points from newest to oldest.
     private int FillPoints()
