@@ -15,6 +15,12 @@ public sealed class TrailRenderer : RibbonRenderer
     private int _oldest;
     private int _count;
 
+    // Copies of the oldest point's time and the newest point, valid while there are points: each
+    // frame's expiry test and distance test read them here rather than in the point arrays, which
+    // then are touched only when a point is added or expires.
+    private double _oldestTime;
+    private Vector3 _newest;
+
     /// <summary>Seconds a point lives (game time, so a paused battle freezes its trails).</summary>
     public float Time { get; set; } = 5f;
 
@@ -53,9 +59,16 @@ public sealed class TrailRenderer : RibbonRenderer
         }
 
         var i = Wrap(_oldest + _count);
+        var now = Now;
         _positions[i] = position;
-        _times[i] = Now;
+        _times[i] = now;
+        if (_count == 0)
+        {
+            _oldestTime = now;
+        }
+
         _count++;
+        _newest = position;
     }
 
     public override Bounds Bounds
@@ -101,15 +114,19 @@ public sealed class TrailRenderer : RibbonRenderer
         EmitRibbon(frame, n, false);
     }
 
-    private Vector3 Newest => _positions[Wrap(_oldest + _count - 1)];
+    private Vector3 Newest => _newest;
 
     private void Expire(double now)
     {
         var life = Time;
-        while (_count > 0 && now - _times[_oldest] > life)
+        while (_count > 0 && now - _oldestTime > life)
         {
             _oldest = Wrap(_oldest + 1);
             _count--;
+            if (_count > 0)
+            {
+                _oldestTime = _times[_oldest];
+            }
         }
     }
 
