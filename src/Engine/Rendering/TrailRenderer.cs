@@ -15,6 +15,12 @@ public sealed class TrailRenderer : RibbonRenderer
     private int _oldest;
     private int _count;
 
+    // Copies of the oldest point's time and the newest point, valid while there are points: each
+    // frame's expiry test and distance test read them here rather than in the point arrays, which
+    // then are touched only when a point is added or expires.
+    private double _oldestTime;
+    private Vector3 _newest;
+
     /// <summary>Seconds a point lives (game time, so a paused battle freezes its trails).</summary>
     public float Time { get; set; } = 5f;
 
@@ -52,10 +58,17 @@ public sealed class TrailRenderer : RibbonRenderer
             Grow();
         }
 
-        var i = (_oldest + _count) % _positions.Length;
+        var i = Wrap(_oldest + _count);
+        var now = Now;
         _positions[i] = position;
-        _times[i] = Now;
+        _times[i] = now;
+        if (_count == 0)
+        {
+            _oldestTime = now;
+        }
+
         _count++;
+        _newest = position;
     }
 
     public override Bounds Bounds
@@ -101,16 +114,24 @@ public sealed class TrailRenderer : RibbonRenderer
         EmitRibbon(frame, n, false);
     }
 
-    private Vector3 Newest => _positions[(_oldest + _count - 1) % _positions.Length];
+    private Vector3 Newest => _newest;
 
     private void Expire(double now)
     {
-        while (_count > 0 && now - _times[_oldest] > Time)
+        var life = Time;
+        while (_count > 0 && now - _oldestTime > life)
         {
-            _oldest = (_oldest + 1) % _positions.Length;
+            _oldest = Wrap(_oldest + 1);
             _count--;
+            if (_count > 0)
+            {
+                _oldestTime = _times[_oldest];
+            }
         }
     }
+
+    // Ring indices never reach twice the length, so one subtraction wraps them (no division per point).
+    private int Wrap(int i) => i >= _positions.Length ? i - _positions.Length : i;
 
     // Head (the object, while emitting) first, then the points from newest to oldest.
     private int FillPoints()

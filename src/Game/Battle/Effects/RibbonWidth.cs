@@ -15,13 +15,18 @@ public sealed class RibbonWidth : Behaviour
 
     public RibbonRenderer? ribbon;
 
+    // The object's transform, kept at hand: this runs every frame for every flame, and going
+    // through the object for it costs a memory read more each time. A component never changes
+    // its object, so it never changes its transform.
+    private Transform? _transform;
+
     protected override void Awake() => ribbon ??= GetComponent<RibbonRenderer>();
 
     protected override void LateUpdate()
     {
         if (ribbon != null)
         {
-            ribbon.WidthMultiplier = width * MathF.Abs(Transform.LossyScale.X);
+            ribbon.WidthMultiplier = width * MathF.Abs((_transform ??= Transform).LossyScale.X);
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tessarindel.Engine;
 
 namespace Tessarindel.Game.Interface.Effects;
@@ -13,9 +14,20 @@ public sealed class VehicleController : Behaviour
 
     protected override void Update()
     {
-        if (flybyEffect != null && rb != null)
+        if (flybyEffect == null || rb == null)
         {
-            flybyEffect.UpdateEffect(Transform.Position, Transform.Forward, Transform.Up, rb.Velocity);
+            return;
         }
+
+        // The plain streak reads only the velocity: its object's world placement (a matrix
+        // rebuilt every frame the ship moves, and two rotated axes) is worked out only for
+        // effects derived from it, which may read it.
+        if (flybyEffect.GetType() == typeof(SimpleFlybyEffect))
+        {
+            flybyEffect.UpdateEffect(Vector3.Zero, Vector3.Zero, Vector3.Zero, rb.Velocity);
+            return;
+        }
+
+        flybyEffect.UpdateEffect(Transform.Position, Transform.Forward, Transform.Up, rb.Velocity);
     }
 }

@@ -19,6 +19,7 @@ public class Model_Unit_Ship : IAttribHolder
     public int lv = 1;
     public AttribVo computedAttrib = new();
     public TraitsSlotSerivce? traitsCtrl;
+    /// <summary>The slots by index; fit and take them off through <see cref="AddSlot(int, ShipSlot_Model)"/> and <see cref="RemoveSlots"/>.</summary>
     public ShipSlot_Model?[] slots = [];
     public bool isInit;
     public ShipStateValue currentState = new();
@@ -33,6 +34,7 @@ public class Model_Unit_Ship : IAttribHolder
         this.shipType = shipType;
         mAttrib = initAttrib;
         slots = new ShipSlot_Model?[slotMaxCount];
+        (_fittedIn, _fittedEnd) = (slots, 0);
         ReComputAttrib();
         currentState = new ShipStateValue
         {
@@ -75,6 +77,7 @@ public class Model_Unit_Ship : IAttribHolder
     public void AddSlot(int idx, ShipSlot_Model slot)
     {
         slots[idx] = slot;
+        NoteFitted(idx);
         slot.masterModel = this;
         slot.SlotIndex = idx;
         ReComputAttrib();
@@ -224,10 +227,28 @@ public class Model_Unit_Ship : IAttribHolder
         }
 
         Regenerate(deltaTime);
-        foreach (var slot in slots)
+        var slotArray = slots;
+        var end = ReferenceEquals(slotArray, _fittedIn) ? _fittedEnd : slotArray.Length;
+        for (var i = 0; i < end; i++)
         {
-            slot?.OnUpdate(deltaTime);
+            slotArray[i]?.OnUpdate(deltaTime);
         }
+    }
+
+    // A ship has room for 50 slots and fits a dozen or so at the low indices: the per-frame pass
+    // over them stops after the highest index fitted into this slot array, past which every
+    // entry is empty. An array set from outside is walked whole.
+    private ShipSlot_Model?[]? _fittedIn;
+    private int _fittedEnd;
+
+    private void NoteFitted(int idx)
+    {
+        if (!ReferenceEquals(slots, _fittedIn))
+        {
+            return;
+        }
+
+        _fittedEnd = Math.Max(_fittedEnd, idx + 1);
     }
 
     /// <summary>Refills hull and shield to the computed maxima; energy stays.</summary>

@@ -30,7 +30,8 @@ public sealed class OrbitController : IShipMover
 
         var d = target.Transform.Position - Transform.Position;
         var dist = d.Length();
-        radialDir = Normalise(d);
+        // Normalise(d) with the length already in hand: the same test and division.
+        radialDir = dist <= 1e-5f ? Vector3.Zero : d / dist;
         tangentDir = CalculateTangent(radialDir);
         var magnitude = ForceK * ((fillOrbitK * MathF.Abs(dist - orbitRadius) / orbitRadius) + 1f);
         body.AddForce(dist >= orbitRadius ? radialDir * magnitude : -radialDir * magnitude, ForceMode.Force);
