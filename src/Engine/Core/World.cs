@@ -19,9 +19,9 @@ public sealed class World : IDisposable
     /// </summary>
     private static readonly Dictionary<Type, object> Detached = new();
 
-    private readonly BehaviourList _fixedUpdates = new();
-    private readonly BehaviourList _updates = new();
-    private readonly BehaviourList _lateUpdates = new();
+    private readonly BehaviourList _fixedUpdates = new(Phase.FixedUpdate);
+    private readonly BehaviourList _updates = new(Phase.Update);
+    private readonly BehaviourList _lateUpdates = new(Phase.LateUpdate);
     private readonly List<Behaviour> _startQueue = new();
     private readonly List<Behaviour> _startBatch = new();
     private readonly List<EngineObjectRef> _destroyQueue = new();
@@ -54,6 +54,9 @@ public sealed class World : IDisposable
     public static World Current => _current ?? throw new InvalidOperationException("No world is running.");
 
     public static bool HasCurrent => _current is not null;
+
+    /// <summary>The current world, or null while none runs.</summary>
+    internal static World? Running => _current;
 
     public bool Headless { get; }
 
@@ -222,7 +225,7 @@ public sealed class World : IDisposable
             Time.InFixedStep = true;
             try
             {
-                _fixedUpdates.Run(static b => b.InvokeFixedUpdate(), "FixedUpdate");
+                _fixedUpdates.Run();
                 foreach (var system in _fixedSystems)
                 {
                     try
@@ -242,9 +245,9 @@ public sealed class World : IDisposable
         }
 
         RunStarts();
-        _updates.Run(static b => b.InvokeUpdate(), "Update");
+        _updates.Run();
         Routines.ResumeAll();
-        _lateUpdates.Run(static b => b.InvokeLateUpdate(), "LateUpdate");
+        _lateUpdates.Run();
 
         FlushDestroys();
         Dispatcher.Drain();
@@ -364,6 +367,38 @@ public sealed class World : IDisposable
         _fixedUpdates.Merge();
         _updates.Merge();
         _lateUpdates.Merge();
+    }
+
+    /// <summary>A behaviour merged into this world's phase lists became active or stopped being active.</summary>
+    internal void PhaseActivityChanged(Behaviour behaviour, bool active)
+    {
+        var callbacks = behaviour.Callbacks;
+        if ((callbacks & CallbackMask.FixedUpdate) != 0)
+        {
+            Move(_fixedUpdates, behaviour, active);
+        }
+
+        if ((callbacks & CallbackMask.Update) != 0)
+        {
+            Move(_updates, behaviour, active);
+        }
+
+        if ((callbacks & CallbackMask.LateUpdate) != 0)
+        {
+            Move(_lateUpdates, behaviour, active);
+        }
+
+        static void Move(BehaviourList list, Behaviour behaviour, bool active)
+        {
+            if (active)
+            {
+                list.Join(behaviour);
+            }
+            else
+            {
+                list.Leave(behaviour);
+            }
+        }
     }
 
     internal void QueueDestroy(GameObject? obj, Component? component)
