@@ -41,6 +41,12 @@ public abstract class Behaviour : Component
 
     internal bool StartQueued { get; set; }
 
+    /// <summary>Merged into the running world's phase lists, which are then told of every change of activity.</summary>
+    internal bool InPhaseLists { get; set; }
+
+    /// <summary><see cref="ExecutionOrder"/> as it was when the behaviour was merged: its place in the phases keeps to it.</summary>
+    internal int PhaseOrder { get; set; }
+
     /// <summary>Routines of this behaviour still running, so stopping them all costs nothing when there are none.</summary>
     internal int RunningRoutines { get; set; }
 
@@ -147,6 +153,7 @@ public abstract class Behaviour : Component
         copy.Started = false;
         copy.Registered = false;
         copy.StartQueued = false;
+        copy.InPhaseLists = false;
         copy.RunningRoutines = 0;
         return copy;
     }
@@ -156,7 +163,7 @@ public abstract class Behaviour : Component
 
 /// <summary>Which per-frame callbacks a behaviour type overrides, so the world only calls those.</summary>
 [Flags]
-internal enum CallbackMask
+internal enum CallbackMask : byte
 {
     None = 0,
     FixedUpdate = 1,

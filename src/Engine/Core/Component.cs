@@ -70,6 +70,7 @@ public abstract class Component
         }
 
         IsEffectivelyActive = want;
+        TellPhaseLists(want);
         if (want)
         {
             World.Guard(this, "activation", Activate);
@@ -77,6 +78,15 @@ public abstract class Component
         else
         {
             World.Guard(this, "deactivation", Deactivate);
+        }
+    }
+
+    /// <summary>Keeps the world's lists of active behaviours in step with <see cref="IsEffectivelyActive"/>.</summary>
+    internal void TellPhaseLists(bool active)
+    {
+        if (this is Behaviour { InPhaseLists: true } behaviour && World.Running is { } world)
+        {
+            world.PhaseActivityChanged(behaviour, active);
         }
     }
 

@@ -338,6 +338,7 @@ public sealed class GameObject
         if (component.IsEffectivelyActive)
         {
             component.IsEffectivelyActive = false;
+            component.TellPhaseLists(false);
             World.Guard(component, "deactivation", Component.Deactivate);
         }
 

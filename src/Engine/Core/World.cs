@@ -19,9 +19,9 @@ public sealed class World : IDisposable
     /// </summary>
     private static readonly Dictionary<Type, object> Detached = new();
 
-    private readonly BehaviourList _fixedUpdates = new();
-    private readonly BehaviourList _updates = new();
-    private readonly BehaviourList _lateUpdates = new();
+    private readonly BehaviourList _fixedUpdates = new(Phase.FixedUpdate);
+    private readonly BehaviourList _updates = new(Phase.Update);
+    private readonly BehaviourList _lateUpdates = new(Phase.LateUpdate);
     private readonly List<Behaviour> _startQueue = new();
     private readonly List<Behaviour> _startBatch = new();
     private readonly List<EngineObjectRef> _destroyQueue = new();
@@ -29,7 +29,10 @@ public sealed class World : IDisposable
     private readonly List<IInputSystem> _inputSystems = new();
     private readonly List<IFixedStepSystem> _fixedSystems = new();
     private readonly List<IRenderSystem> _renderSystems = new();
-    private readonly Dictionary<Type, object> _services = new();
+    // The world's single instances by the number of their type (ServiceSlots): read far more
+    // often than written, by many parts every frame, so the read is an array index rather than a
+    // dictionary look-up by type.
+    private object?[] _services = [];
     private long _sequence;
     private double _fixedAccumulator;
 
@@ -41,7 +44,7 @@ public sealed class World : IDisposable
         Dispatcher = new MainThreadDispatcher();
         foreach (var (type, value) in Detached)
         {
-            _services[type] = value;
+            Store(ServiceSlots.Of(type), value);
         }
 
         Detached.Clear();
@@ -54,6 +57,9 @@ public sealed class World : IDisposable
     public static World Current => _current ?? throw new InvalidOperationException("No world is running.");
 
     public static bool HasCurrent => _current is not null;
+
+    /// <summary>The current world, or null while none runs.</summary>
+    internal static World? Running => _current;
 
     public bool Headless { get; }
 
@@ -129,9 +135,29 @@ public sealed class World : IDisposable
     public T GetService<T>() where T : class =>
         TryGetService<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} is registered with the world.");
 
-    public T? TryGetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+    public T? TryGetService<T>() where T : class
+    {
+        var slot = ServiceSlots.Slot<T>.Index;
+        var services = _services;
+        return (uint)slot < (uint)services.Length ? (T?)services[slot] : null;
+    }
 
-    public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
+    public void SetService<T>(T service) where T : class => Store(ServiceSlots.Slot<T>.Index, service);
+
+    private void Store(int slot, object? value)
+    {
+        if (slot >= _services.Length)
+        {
+            if (value is null)
+            {
+                return;
+            }
+
+            Array.Resize(ref _services, Math.Max(slot + 1, _services.Length * 2));
+        }
+
+        _services[slot] = value;
+    }
 
     /// <summary>
     /// The current world's single instance of <typeparamref name="T"/>, or null when it holds none.
@@ -145,7 +171,13 @@ public sealed class World : IDisposable
     /// <summary>Stores (or, with null, forgets) the current world's single instance of <typeparamref name="T"/>.</summary>
     public static void SetLocal<T>(T? value) where T : class
     {
-        var map = _current?._services ?? Detached;
+        if (_current is { } world)
+        {
+            world.Store(ServiceSlots.Slot<T>.Index, value);
+            return;
+        }
+
+        var map = Detached;
         if (value is null)
         {
             map.Remove(typeof(T));
@@ -222,7 +254,7 @@ public sealed class World : IDisposable
             Time.InFixedStep = true;
             try
             {
-                _fixedUpdates.Run(static b => b.InvokeFixedUpdate(), "FixedUpdate");
+                _fixedUpdates.Run();
                 foreach (var system in _fixedSystems)
                 {
                     try
@@ -242,9 +274,9 @@ public sealed class World : IDisposable
         }
 
         RunStarts();
-        _updates.Run(static b => b.InvokeUpdate(), "Update");
+        _updates.Run();
         Routines.ResumeAll();
-        _lateUpdates.Run(static b => b.InvokeLateUpdate(), "LateUpdate");
+        _lateUpdates.Run();
 
         FlushDestroys();
         Dispatcher.Drain();
@@ -303,7 +335,7 @@ public sealed class World : IDisposable
 
     public void Dispose()
     {
-        _services.Clear();
+        Array.Clear(_services);
         Detached.Clear();
         if (_current == this)
         {
@@ -364,6 +396,38 @@ public sealed class World : IDisposable
         _fixedUpdates.Merge();
         _updates.Merge();
         _lateUpdates.Merge();
+    }
+
+    /// <summary>A behaviour merged into this world's phase lists became active or stopped being active.</summary>
+    internal void PhaseActivityChanged(Behaviour behaviour, bool active)
+    {
+        var callbacks = behaviour.Callbacks;
+        if ((callbacks & CallbackMask.FixedUpdate) != 0)
+        {
+            Move(_fixedUpdates, behaviour, active);
+        }
+
+        if ((callbacks & CallbackMask.Update) != 0)
+        {
+            Move(_updates, behaviour, active);
+        }
+
+        if ((callbacks & CallbackMask.LateUpdate) != 0)
+        {
+            Move(_lateUpdates, behaviour, active);
+        }
+
+        static void Move(BehaviourList list, Behaviour behaviour, bool active)
+        {
+            if (active)
+            {
+                list.Join(behaviour);
+            }
+            else
+            {
+                list.Leave(behaviour);
+            }
+        }
     }
 
     internal void QueueDestroy(GameObject? obj, Component? component)
@@ -437,6 +501,31 @@ public sealed class World : IDisposable
     }
 
     private static string Describe(object owner) => owner is Component c ? c.ToString() : owner.GetType().Name;
+
+    /// <summary>A number for each type stored as a world's single instance, given on first use and kept for the run.</summary>
+    private static class ServiceSlots
+    {
+        private static readonly Dictionary<Type, int> Numbers = new();
+
+        public static int Of(Type type)
+        {
+            lock (Numbers)
+            {
+                if (!Numbers.TryGetValue(type, out var number))
+                {
+                    number = Numbers.Count;
+                    Numbers[type] = number;
+                }
+
+                return number;
+            }
+        }
+
+        public static class Slot<T>
+        {
+            public static readonly int Index = Of(typeof(T));
+        }
+    }
 
     private readonly record struct EngineObjectRef(GameObject? Object, Component? Component);
 
