@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Tessarindel.Engine;
 
@@ -23,6 +24,16 @@ public class Transform : Component
     private bool _dirty = true;
     private Matrix4x4 _localToWorld;
     private Quaternion _rotation;
+    private Vector3 _lossyScale;
+
+    // Only subclasses listen to their own changes; a plain transform skips the empty virtual call
+    // for each of the many transforms a moving ship marks stale every frame.
+    private readonly bool _hasChangeHook;
+
+    public Transform()
+    {
+        _hasChangeHook = GetType() != typeof(Transform);
+    }
 
     public Transform? Parent => _parent;
 
@@ -121,7 +132,19 @@ public class Transform : Component
     }
 
     /// <summary>The product of the scales up the hierarchy (exact without rotated non-uniform parents).</summary>
-    public Vector3 LossyScale => _parent is null ? _localScale : _parent.LossyScale * _localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (_parent is null)
+            {
+                return _localScale;
+            }
+
+            // Worked out up the hierarchy only while stale, so reading it never costs a matrix rebuild.
+            return _dirty ? _parent.LossyScale * _localScale : _lossyScale;
+        }
+    }
 
     public Vector3 Forward
     {
@@ -354,52 +377,79 @@ public class Transform : Component
         if (_dirty)
         {
             // Children of a dirty transform are dirty already.
-            OnTransformChanged();
+            if (_hasChangeHook)
+            {
+                OnTransformChanged();
+            }
+
             return;
         }
 
         _dirty = true;
-        OnTransformChanged();
-        foreach (var child in _children)
+        if (_hasChangeHook)
         {
-            child.MarkDirty();
+            OnTransformChanged();
+        }
+
+        var children = _children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (child._dirty && !child._hasChangeHook)
+            {
+                // What the call would do for a plain transform that is stale already.
+                ChangeVersion++;
+            }
+            else
+            {
+                child.MarkDirty();
+            }
         }
     }
 
+    // The clean case is the common one (read again in the same frame, or not moved): checked
+    // inline by every getter, so only a stale transform pays for the call.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Refresh()
     {
-        if (!_dirty)
+        if (_dirty)
         {
-            return;
+            Rebuild();
         }
+    }
 
+    private void Rebuild()
+    {
         // Scale × rotation × translation, built directly: scaling the rotation's rows and setting
         // the translation row gives the same matrix as the two full products, at a fraction of
         // the cost (world matrices are rebuilt for every moved ship and weapon each frame).
         var local = Matrix4x4.CreateFromQuaternion(_localRotation);
-        if (_localScale != Vector3.One)
+        var scale = _localScale;
+        if (scale != Vector3.One)
         {
-            local.M11 *= _localScale.X;
-            local.M12 *= _localScale.X;
-            local.M13 *= _localScale.X;
-            local.M21 *= _localScale.Y;
-            local.M22 *= _localScale.Y;
-            local.M23 *= _localScale.Y;
-            local.M31 *= _localScale.Z;
-            local.M32 *= _localScale.Z;
-            local.M33 *= _localScale.Z;
+            // A row at a time: the same products as entry by entry, the row's last entry (0) times 1.
+            local.X *= new Vector4(scale.X, scale.X, scale.X, 1f);
+            local.Y *= new Vector4(scale.Y, scale.Y, scale.Y, 1f);
+            local.Z *= new Vector4(scale.Z, scale.Z, scale.Z, 1f);
         }
 
         local.Translation = _localPosition;
-        if (_parent is null)
+        var parent = _parent;
+        if (parent is null)
         {
             _localToWorld = local;
             _rotation = _localRotation;
+            _lossyScale = _localScale;
         }
         else
         {
-            _localToWorld = local * _parent.LocalToWorldMatrix;
-            _rotation = Quaternion.Normalize(_parent.Rotation * _localRotation);
+            parent.Refresh();
+            _localToWorld = local * parent._localToWorld;
+            _rotation = Quaternion.Normalize(parent._rotation * _localRotation);
+
+            // The product of the scales up the hierarchy, kept with the matrix: a scale change
+            // anywhere above marks this transform stale like any other change.
+            _lossyScale = parent._lossyScale * _localScale;
         }
 
         _dirty = false;

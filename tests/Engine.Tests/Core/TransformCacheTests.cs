@@ -1,0 +1,98 @@
+using System.Numerics;
+
+namespace Tessarindel.Engine.Tests.Core;
+
+/// <summary>
+/// The world values a transform keeps between changes (matrix, rotation, lossy scale) must follow
+/// every change above them, and taking children out must leave the others in their order.
+/// </summary>
+public sealed class TransformCacheTests : IDisposable
+{
+    private readonly World _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    private static (Transform Top, Transform Middle, Transform Leaf) Chain()
+    {
+        var top = new GameObject("top").Transform;
+        var middle = new GameObject("middle").Transform;
+        var leaf = new GameObject("leaf").Transform;
+        middle.SetParent(top, worldPositionStays: false);
+        leaf.SetParent(middle, worldPositionStays: false);
+        top.LocalScale = new Vector3(2f, 3f, 0.5f);
+        middle.LocalScale = new Vector3(0.3f, 7f, 1.1f);
+        leaf.LocalScale = new Vector3(9f, 0.25f, -1f);
+        return (top, middle, leaf);
+    }
+
+    private static Vector3 ScaleProduct(Transform t) =>
+        t.Parent is null ? t.LocalScale : ScaleProduct(t.Parent) * t.LocalScale;
+
+    [Fact]
+    public void Lossy_scale_is_the_product_of_the_scales_up_the_hierarchy()
+    {
+        var (top, middle, leaf) = Chain();
+
+        Assert.Equal(top.LocalScale, top.LossyScale);
+        Assert.Equal(top.LocalScale * middle.LocalScale, middle.LossyScale);
+        Assert.Equal(top.LocalScale * middle.LocalScale * leaf.LocalScale, leaf.LossyScale);
+    }
+
+    [Fact]
+    public void Lossy_scale_read_once_follows_a_scale_change_anywhere_above()
+    {
+        var (top, middle, leaf) = Chain();
+        _ = leaf.LossyScale;
+
+        top.LocalScale = new Vector3(4f, 1f, 6f);
+        Assert.Equal(ScaleProduct(leaf), leaf.LossyScale);
+
+        middle.LocalScale = new Vector3(1.5f, 0.5f, 2f);
+        Assert.Equal(ScaleProduct(leaf), leaf.LossyScale);
+
+        leaf.LocalScale = new Vector3(3f, 3f, 3f);
+        Assert.Equal(ScaleProduct(leaf), leaf.LossyScale);
+    }
+
+    [Fact]
+    public void Lossy_scale_follows_a_scale_change_above_a_transform_made_stale_by_something_else()
+    {
+        var (top, middle, leaf) = Chain();
+        _ = leaf.LossyScale;
+
+        // The leaf is stale already when the scale above it changes: the change must still reach it.
+        middle.LocalPosition = new Vector3(1f, 2f, 3f);
+        top.LocalScale = new Vector3(5f, 5f, 5f);
+
+        Assert.Equal(ScaleProduct(leaf), leaf.LossyScale);
+    }
+
+    [Fact]
+    public void Lossy_scale_follows_a_new_parent()
+    {
+        var (_, middle, leaf) = Chain();
+        var other = new GameObject("other").Transform;
+        other.LocalScale = new Vector3(10f, 20f, 30f);
+        _ = leaf.LossyScale;
+
+        middle.SetParent(other, worldPositionStays: false);
+        Assert.Equal(other.LocalScale * middle.LocalScale * leaf.LocalScale, leaf.LossyScale);
+
+        middle.SetParent(null, worldPositionStays: false);
+        Assert.Equal(middle.LocalScale * leaf.LocalScale, leaf.LossyScale);
+    }
+
+    [Fact]
+    public void World_rotation_and_matrix_read_once_follow_a_change_above()
+    {
+        var (top, middle, leaf) = Chain();
+        leaf.LocalPosition = new Vector3(1f, 0f, 0f);
+        _ = leaf.Rotation;
+        _ = leaf.Position;
+
+        top.LocalRotation = Rotation.Euler(0f, 90f, 0f);
+        Assert.Equal(Quaternion.Normalize(Quaternion.Normalize(top.LocalRotation * middle.LocalRotation) * leaf.LocalRotation), leaf.Rotation);
+        var local = Matrix4x4.CreateScale(leaf.LocalScale) * Matrix4x4.CreateFromQuaternion(leaf.LocalRotation) * Matrix4x4.CreateTranslation(leaf.LocalPosition);
+        Assert.Equal(local * middle.LocalToWorldMatrix, leaf.LocalToWorldMatrix);
+    }
+}
