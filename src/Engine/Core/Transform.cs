@@ -254,7 +254,7 @@ public class Transform : Component
         var worldScale = LossyScale;
 
         var wasRoot = _parent is null;
-        _parent?._children.Remove(this);
+        _parent?.RemoveChild(this);
         _parent = parent;
         parent?._children.Add(this);
 
@@ -360,7 +360,7 @@ public class Transform : Component
 
     internal void DetachForDestroy()
     {
-        _parent?._children.Remove(this);
+        _parent?.RemoveChild(this);
         _parent = null;
     }
 
@@ -453,6 +453,23 @@ public class Transform : Component
         }
 
         _dirty = false;
+    }
+
+    /// <summary>
+    /// Drops a child from the list, searching from the end by reference: parked pool objects sit
+    /// under one container with hundreds of children, and the one taken out again is usually
+    /// among the last parked. A transform is listed once, so the list left is the same as Remove's.
+    /// </summary>
+    private void RemoveChild(Transform child)
+    {
+        for (var i = _children.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(_children[i], child))
+            {
+                _children.RemoveAt(i);
+                return;
+            }
+        }
     }
 
     private static float Divide(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;

@@ -95,4 +95,36 @@ public sealed class TransformCacheTests : IDisposable
         var local = Matrix4x4.CreateScale(leaf.LocalScale) * Matrix4x4.CreateFromQuaternion(leaf.LocalRotation) * Matrix4x4.CreateTranslation(leaf.LocalPosition);
         Assert.Equal(local * middle.LocalToWorldMatrix, leaf.LocalToWorldMatrix);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void Taking_a_child_out_keeps_the_others_in_order(int taken)
+    {
+        var parent = new GameObject("parent").Transform;
+        var names = new[] { "a", "b", "c", "d", "e" };
+        foreach (var name in names)
+        {
+            new GameObject(name).Transform.SetParent(parent);
+        }
+
+        parent.GetChild(taken).SetParent(null);
+
+        Assert.Equal(names.Where((_, i) => i != taken), Enumerable.Range(0, parent.ChildCount).Select(i => parent.GetChild(i).Name));
+    }
+
+    [Fact]
+    public void A_destroyed_child_leaves_its_parent_and_the_others_stay_in_order()
+    {
+        var parent = new GameObject("parent").Transform;
+        foreach (var name in new[] { "a", "b", "c" })
+        {
+            new GameObject(name).Transform.SetParent(parent);
+        }
+
+        EngineObject.DestroyImmediate(parent.GetChild(1).GameObject);
+
+        Assert.Equal(new[] { "a", "c" }, Enumerable.Range(0, parent.ChildCount).Select(i => parent.GetChild(i).Name));
+    }
 }
