@@ -105,7 +105,27 @@ public class Transform : Component
 
     public Vector3 Position
     {
-        get => _parent is null ? _localPosition : LocalToWorldMatrix.Translation;
+        get
+        {
+            var parent = _parent;
+            if (parent is null)
+            {
+                return _localPosition;
+            }
+
+            if (!_dirty)
+            {
+                return _localToWorld.Translation;
+            }
+
+            // Stale: the translation row of the world matrix is the local position (with 1) times
+            // the parent's matrix, the same row product the full matrix product makes, so it is
+            // worked out alone. A weapon reads where it stands, then turns, which makes the rest
+            // of a full rebuild wasted.
+            parent.Refresh();
+            return Vector4.Transform(new Vector4(_localPosition, 1f), parent._localToWorld).AsVector3();
+        }
+
         set => LocalPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
     }
 

@@ -25,6 +25,10 @@ public sealed class TransformCacheTests : IDisposable
         return (top, middle, leaf);
     }
 
+    // Equality of floats would let +0 and -0 pass; the stored bits must match.
+    private static (int X, int Y, int Z) Bits(Vector3 v) =>
+        (BitConverter.SingleToInt32Bits(v.X), BitConverter.SingleToInt32Bits(v.Y), BitConverter.SingleToInt32Bits(v.Z));
+
     private static Vector3 ScaleProduct(Transform t) =>
         t.Parent is null ? t.LocalScale : ScaleProduct(t.Parent) * t.LocalScale;
 
@@ -94,6 +98,45 @@ public sealed class TransformCacheTests : IDisposable
         Assert.Equal(Quaternion.Normalize(Quaternion.Normalize(top.LocalRotation * middle.LocalRotation) * leaf.LocalRotation), leaf.Rotation);
         var local = Matrix4x4.CreateScale(leaf.LocalScale) * Matrix4x4.CreateFromQuaternion(leaf.LocalRotation) * Matrix4x4.CreateTranslation(leaf.LocalPosition);
         Assert.Equal(local * middle.LocalToWorldMatrix, leaf.LocalToWorldMatrix);
+    }
+
+    [Fact]
+    public void Position_read_while_stale_has_the_bits_of_the_rebuilt_world_matrix()
+    {
+        var random = new Random(7);
+        float Next(float range) => (float)(random.NextDouble() * 2.0 - 1.0) * range;
+        var (top, middle, leaf) = Chain();
+        for (var i = 0; i < 500; i++)
+        {
+            top.LocalPosition = new Vector3(Next(5000f), Next(5000f), Next(5000f));
+            top.LocalRotation = Rotation.Euler(Next(180f), Next(180f), Next(180f));
+            middle.LocalPosition = new Vector3(Next(30f), Next(30f), Next(30f));
+            middle.LocalRotation = Rotation.Euler(Next(180f), Next(180f), Next(180f));
+            middle.LocalScale = i % 2 == 0 ? Vector3.One : new Vector3(Next(9f), Next(9f), Next(9f));
+            leaf.LocalPosition = new Vector3(Next(3f), Next(3f), Next(3f));
+
+            var stale = leaf.Position;
+            var rebuilt = leaf.LocalToWorldMatrix.Translation;
+
+            Assert.Equal(Bits(rebuilt), Bits(stale));
+            Assert.Equal(Bits(rebuilt), Bits(leaf.Position));
+        }
+    }
+
+    [Fact]
+    public void Position_read_while_stale_follows_a_change_above_and_keeps_the_transform_stale_for_its_other_values()
+    {
+        var (top, middle, leaf) = Chain();
+        leaf.LocalPosition = new Vector3(1f, 2f, 3f);
+        _ = leaf.Position;
+
+        top.LocalPosition = new Vector3(100f, 0f, 0f);
+        var moved = leaf.Position;
+        top.LocalRotation = Rotation.Euler(0f, 90f, 0f);
+
+        Assert.NotEqual(moved, leaf.Position);
+        Assert.Equal(leaf.LocalToWorldMatrix.Translation, leaf.Position);
+        Assert.Equal(Quaternion.Normalize(Quaternion.Normalize(top.LocalRotation * middle.LocalRotation) * leaf.LocalRotation), leaf.Rotation);
     }
 
     [Theory]
