@@ -26,6 +26,10 @@ public class Transform : Component
     private Quaternion _rotation;
     private Vector3 _lossyScale;
 
+    // Scales change far less often than placements: the lossy scale has its own stale mark, so
+    // a moving ship does not make every part of it work the product out again.
+    private bool _scaleStale = true;
+
     // Only subclasses listen to their own changes; a plain transform skips the empty virtual call
     // for each of the many transforms a moving ship marks stale every frame.
     private readonly bool _hasChangeHook;
@@ -99,6 +103,7 @@ public class Transform : Component
             }
 
             _localScale = value;
+            MarkScaleStale();
             MarkDirty();
         }
     }
@@ -161,8 +166,13 @@ public class Transform : Component
                 return _localScale;
             }
 
-            // Worked out up the hierarchy only while stale, so reading it never costs a matrix rebuild.
-            return _dirty ? _parent.LossyScale * _localScale : _lossyScale;
+            if (_scaleStale)
+            {
+                _lossyScale = _parent.LossyScale * _localScale;
+                _scaleStale = false;
+            }
+
+            return _lossyScale;
         }
     }
 
@@ -306,6 +316,7 @@ public class Transform : Component
             }
         }
 
+        MarkScaleStale();
         MarkDirty();
         GameObject.RefreshHierarchy();
     }
@@ -375,6 +386,7 @@ public class Transform : Component
         _localPosition = source._localPosition;
         _localRotation = source._localRotation;
         _localScale = source._localScale;
+        MarkScaleStale();
         MarkDirty();
     }
 
@@ -427,6 +439,23 @@ public class Transform : Component
         }
     }
 
+    /// <summary>
+    /// Marks the lossy scale here and below to be worked out again. A child marked already has
+    /// its whole subtree marked: one clears its mark only after its parent did.
+    /// </summary>
+    private void MarkScaleStale()
+    {
+        _scaleStale = true;
+        var children = _children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (!children[i]._scaleStale)
+            {
+                children[i].MarkScaleStale();
+            }
+        }
+    }
+
     // The clean case is the common one (read again in the same frame, or not moved): checked
     // inline by every getter, so only a stale transform pays for the call.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -459,17 +488,12 @@ public class Transform : Component
         {
             _localToWorld = local;
             _rotation = _localRotation;
-            _lossyScale = _localScale;
         }
         else
         {
             parent.Refresh();
             _localToWorld = local * parent._localToWorld;
             _rotation = Quaternion.Normalize(parent._rotation * _localRotation);
-
-            // The product of the scales up the hierarchy, kept with the matrix: a scale change
-            // anywhere above marks this transform stale like any other change.
-            _lossyScale = parent._lossyScale * _localScale;
         }
 
         _dirty = false;

@@ -87,6 +87,36 @@ public sealed class TransformCacheTests : IDisposable
     }
 
     [Fact]
+    public void Lossy_scale_follows_a_scale_change_above_a_part_of_the_hierarchy_read_since()
+    {
+        var (top, middle, leaf) = Chain();
+        _ = leaf.LossyScale;
+        middle.LocalScale = new Vector3(2f, 2f, 2f);
+        _ = middle.LossyScale;
+
+        top.LocalScale = new Vector3(0.5f, 8f, 3f);
+
+        Assert.Equal(ScaleProduct(middle), middle.LossyScale);
+        Assert.Equal(ScaleProduct(leaf), leaf.LossyScale);
+    }
+
+    [Fact]
+    public void Lossy_scale_follows_its_root_moving_under_a_scaled_parent()
+    {
+        var root = new GameObject("root").Transform;
+        var child = new GameObject("child").Transform;
+        child.SetParent(root, worldPositionStays: false);
+        child.LocalScale = new Vector3(3f, 4f, 5f);
+        _ = child.LossyScale;
+        var scaled = new GameObject("scaled").Transform;
+        scaled.LocalScale = new Vector3(10f, 10f, 10f);
+
+        root.SetParent(scaled, worldPositionStays: false);
+
+        Assert.Equal(new Vector3(30f, 40f, 50f), child.LossyScale);
+    }
+
+    [Fact]
     public void World_rotation_and_matrix_read_once_follow_a_change_above()
     {
         var (top, middle, leaf) = Chain();
