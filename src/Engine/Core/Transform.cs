@@ -110,26 +110,8 @@ public class Transform : Component
 
     public Vector3 Position
     {
-        get
-        {
-            var parent = _parent;
-            if (parent is null)
-            {
-                return _localPosition;
-            }
-
-            if (!_dirty)
-            {
-                return _localToWorld.Translation;
-            }
-
-            // Stale: the translation row of the world matrix is the local position (with 1) times
-            // the parent's matrix, the same row product the full matrix product makes, so it is
-            // worked out alone. A weapon reads where it stands, then turns, which makes the rest
-            // of a full rebuild wasted.
-            parent.Refresh();
-            return Vector4.Transform(new Vector4(_localPosition, 1f), parent._localToWorld).AsVector3();
-        }
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => _parent is null ? _localPosition : _dirty ? StalePosition(_parent) : _localToWorld.Translation;
 
         set => LocalPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
     }
@@ -398,6 +380,18 @@ public class Transform : Component
 
     protected virtual void OnTransformChanged()
     {
+    }
+
+    /// <summary>
+    /// The world position of a stale transform: the translation row of its world matrix, the local
+    /// position (with 1) times the parent's matrix, made as the matrix product makes each row, so
+    /// the bits are the same. Worked out alone because a weapon reads where it stands and then
+    /// turns, which would throw the rest of a full rebuild away.
+    /// </summary>
+    private Vector3 StalePosition(Transform parent)
+    {
+        parent.Refresh();
+        return Vector4.Transform(new Vector4(_localPosition, 1f), parent._localToWorld).AsVector3();
     }
 
     /// <summary>Counts placement changes of every transform, so the physics world can tell when its shapes are stale.</summary>
