@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Tessarindel.Engine;
 
@@ -23,6 +24,20 @@ public class Transform : Component
     private bool _dirty = true;
     private Matrix4x4 _localToWorld;
     private Quaternion _rotation;
+    private Vector3 _lossyScale;
+
+    // Scales change far less often than placements: the lossy scale has its own stale mark, so
+    // a moving ship does not make every part of it work the product out again.
+    private bool _scaleStale = true;
+
+    // Only subclasses listen to their own changes; a plain transform skips the empty virtual call
+    // for each of the many transforms a moving ship marks stale every frame.
+    private readonly bool _hasChangeHook;
+
+    public Transform()
+    {
+        _hasChangeHook = GetType() != typeof(Transform);
+    }
 
     public Transform? Parent => _parent;
 
@@ -88,13 +103,16 @@ public class Transform : Component
             }
 
             _localScale = value;
+            MarkScaleStale();
             MarkDirty();
         }
     }
 
     public Vector3 Position
     {
-        get => _parent is null ? _localPosition : LocalToWorldMatrix.Translation;
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => _parent is null ? _localPosition : _dirty ? StalePosition(_parent) : _localToWorld.Translation;
+
         set => LocalPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
     }
 
@@ -121,7 +139,24 @@ public class Transform : Component
     }
 
     /// <summary>The product of the scales up the hierarchy (exact without rotated non-uniform parents).</summary>
-    public Vector3 LossyScale => _parent is null ? _localScale : _parent.LossyScale * _localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (_parent is null)
+            {
+                return _localScale;
+            }
+
+            if (_scaleStale)
+            {
+                _lossyScale = _parent.LossyScale * _localScale;
+                _scaleStale = false;
+            }
+
+            return _lossyScale;
+        }
+    }
 
     public Vector3 Forward
     {
@@ -231,7 +266,7 @@ public class Transform : Component
         var worldScale = LossyScale;
 
         var wasRoot = _parent is null;
-        _parent?._children.Remove(this);
+        _parent?.RemoveChild(this);
         _parent = parent;
         parent?._children.Add(this);
 
@@ -263,6 +298,7 @@ public class Transform : Component
             }
         }
 
+        MarkScaleStale();
         MarkDirty();
         GameObject.RefreshHierarchy();
     }
@@ -332,17 +368,30 @@ public class Transform : Component
         _localPosition = source._localPosition;
         _localRotation = source._localRotation;
         _localScale = source._localScale;
+        MarkScaleStale();
         MarkDirty();
     }
 
     internal void DetachForDestroy()
     {
-        _parent?._children.Remove(this);
+        _parent?.RemoveChild(this);
         _parent = null;
     }
 
     protected virtual void OnTransformChanged()
     {
+    }
+
+    /// <summary>
+    /// The world position of a stale transform: the translation row of its world matrix, the local
+    /// position (with 1) times the parent's matrix, made as the matrix product makes each row, so
+    /// the bits are the same. Worked out alone because a weapon reads where it stands and then
+    /// turns, which would throw the rest of a full rebuild away.
+    /// </summary>
+    private Vector3 StalePosition(Transform parent)
+    {
+        parent.Refresh();
+        return Vector4.Transform(new Vector4(_localPosition, 1f), parent._localToWorld).AsVector3();
     }
 
     /// <summary>Counts placement changes of every transform, so the physics world can tell when its shapes are stale.</summary>
@@ -354,55 +403,111 @@ public class Transform : Component
         if (_dirty)
         {
             // Children of a dirty transform are dirty already.
-            OnTransformChanged();
+            if (_hasChangeHook)
+            {
+                OnTransformChanged();
+            }
+
             return;
         }
 
         _dirty = true;
-        OnTransformChanged();
-        foreach (var child in _children)
+        if (_hasChangeHook)
         {
-            child.MarkDirty();
+            OnTransformChanged();
+        }
+
+        var children = _children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (child._dirty && !child._hasChangeHook)
+            {
+                // What the call would do for a plain transform that is stale already.
+                ChangeVersion++;
+            }
+            else
+            {
+                child.MarkDirty();
+            }
         }
     }
 
+    /// <summary>
+    /// Marks the lossy scale here and below to be worked out again. A child marked already has
+    /// its whole subtree marked: one clears its mark only after its parent did.
+    /// </summary>
+    private void MarkScaleStale()
+    {
+        _scaleStale = true;
+        var children = _children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (!children[i]._scaleStale)
+            {
+                children[i].MarkScaleStale();
+            }
+        }
+    }
+
+    // The clean case is the common one (read again in the same frame, or not moved): checked
+    // inline by every getter, so only a stale transform pays for the call.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Refresh()
     {
-        if (!_dirty)
+        if (_dirty)
         {
-            return;
+            Rebuild();
         }
+    }
 
+    private void Rebuild()
+    {
         // Scale × rotation × translation, built directly: scaling the rotation's rows and setting
         // the translation row gives the same matrix as the two full products, at a fraction of
         // the cost (world matrices are rebuilt for every moved ship and weapon each frame).
         var local = Matrix4x4.CreateFromQuaternion(_localRotation);
-        if (_localScale != Vector3.One)
+        var scale = _localScale;
+        if (scale != Vector3.One)
         {
-            local.M11 *= _localScale.X;
-            local.M12 *= _localScale.X;
-            local.M13 *= _localScale.X;
-            local.M21 *= _localScale.Y;
-            local.M22 *= _localScale.Y;
-            local.M23 *= _localScale.Y;
-            local.M31 *= _localScale.Z;
-            local.M32 *= _localScale.Z;
-            local.M33 *= _localScale.Z;
+            // A row at a time: the same products as entry by entry, the row's last entry (0) times 1.
+            local.X *= new Vector4(scale.X, scale.X, scale.X, 1f);
+            local.Y *= new Vector4(scale.Y, scale.Y, scale.Y, 1f);
+            local.Z *= new Vector4(scale.Z, scale.Z, scale.Z, 1f);
         }
 
         local.Translation = _localPosition;
-        if (_parent is null)
+        var parent = _parent;
+        if (parent is null)
         {
             _localToWorld = local;
             _rotation = _localRotation;
         }
         else
         {
-            _localToWorld = local * _parent.LocalToWorldMatrix;
-            _rotation = Quaternion.Normalize(_parent.Rotation * _localRotation);
+            parent.Refresh();
+            _localToWorld = local * parent._localToWorld;
+            _rotation = Quaternion.Normalize(parent._rotation * _localRotation);
         }
 
         _dirty = false;
+    }
+
+    /// <summary>
+    /// Drops a child from the list, searching from the end by reference: parked pool objects sit
+    /// under one container with hundreds of children, and the one taken out again is usually
+    /// among the last parked. A transform is listed once, so the list left is the same as Remove's.
+    /// </summary>
+    private void RemoveChild(Transform child)
+    {
+        for (var i = _children.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(_children[i], child))
+            {
+                _children.RemoveAt(i);
+                return;
+            }
+        }
     }
 
     private static float Divide(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
