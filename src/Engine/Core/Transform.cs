@@ -348,17 +348,9 @@ public class Transform : Component
     /// <summary>Counts placement changes of every transform, so the physics world can tell when its shapes are stale.</summary>
     internal static long ChangeVersion { get; private set; }
 
-    /// <summary>
-    /// Counts placement changes that reached this transform (its own or an ancestor's), so a cache of its
-    /// world placement can tell it is stale. A change reaches every transform that was clean, and only
-    /// already dirty ones are skipped, so a transform read since its last count always counts the next change.
-    /// </summary>
-    internal int PlacementVersion { get; private set; }
-
     private void MarkDirty()
     {
         ChangeVersion++;
-        PlacementVersion++;
         if (_dirty)
         {
             // Children of a dirty transform are dirty already.

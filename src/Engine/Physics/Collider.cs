@@ -111,7 +111,7 @@ public abstract class Collider : Component
     private protected abstract WorldShape BuildShape(Vector3 center, Quaternion rotation, Vector3 scale);
 
     /// <summary>Tells the world the shape changed, so queries see it at once.</summary>
-    private protected void Changed() => World?.MarkDirty(this);
+    private protected void Changed() => World?.MarkDirty();
 
     protected internal override void OnActiveChanged(bool active)
     {

@@ -115,6 +115,8 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     /// <summary>Places every shape where its object stands now. Queries call it on their own when anything moved.</summary>
     public void SyncTransforms() => Sync(forStep: false);
 
+    internal void MarkDirty() => _dirty = true;
+
     internal void AddBody(Rigidbody body)
     {
         if (body.World == this)
@@ -163,7 +165,6 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         collider.Index = _colliders.Count;
         collider.Body = FindBody(collider);
         collider.Sweep = Vector3.Zero;
-        AddPlacement(collider.Index);
         _colliders.Add(collider);
         _dirty = true;
     }
@@ -280,13 +281,13 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         for (var i = 0; i < count; i++)
         {
             var collider = _colliders[i]!;
-            ref var placement = ref Place(i, collider);
-            var min = placement.Min;
-            var max = placement.Max;
+            collider.Shape = collider.BuildShape();
+            collider.Shape.GetBounds(out var min, out var max);
             var body = collider.Body;
             if (body is not null)
             {
-                body.Reach = MathF.Max(body.Reach, placement.Reach);
+                var reach = Vector3.Distance(collider.Shape.Center, body.Transform.Position) + (max - min).Length() * 0.5f;
+                body.Reach = MathF.Max(body.Reach, reach);
                 if (forStep && body.IsEffectivelyActive)
                 {
                     var moved = body.Transform.Position - body.StepStart;
@@ -352,12 +353,10 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
             if (_colliders[i] is { } collider)
             {
                 collider.Index = kept;
-                _placements[kept] = _placements[i];
                 _colliders[kept++] = collider;
             }
         }
 
-        Array.Clear(_placements, kept, _colliders.Count - kept);
         _colliders.RemoveRange(kept, _colliders.Count - kept);
         _collidersHaveGaps = false;
     }
