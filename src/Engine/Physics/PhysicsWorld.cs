@@ -21,7 +21,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     private bool _bodiesHaveGaps;
     private bool _collidersHaveGaps;
 
-    // The step's sync leaves the grid for the queries to build: most steps meet no query before the next re-sync.
+    // Syncs leave the grid for the queries that need it to build: box queries in a small world scan the boxes.
     private bool _gridStale;
 
     // The colliders in the order of the last step's broad phase (by low x), where the next step's sort starts.
@@ -201,18 +201,19 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         {
             Sync(forStep: false);
         }
-        else if (_gridStale)
-        {
-            // A query from a contact handler inside the step sees the step's shapes and swept boxes.
-            BuildGrid();
-        }
     }
 
-    private void BuildGrid()
+    /// <summary>The grid over the boxes of the last sync (a query from a contact handler inside the step sees the step's swept boxes).</summary>
+    private SpatialGrid Grid()
     {
-        var count = _colliders.Count;
-        _grid.Build(_min.AsSpan(0, count), _max.AsSpan(0, count));
-        _gridStale = false;
+        if (_gridStale)
+        {
+            var count = _colliders.Count;
+            _grid.Build(_min.AsSpan(0, count), _max.AsSpan(0, count));
+            _gridStale = false;
+        }
+
+        return _grid;
     }
 
     /// <summary>The step's touching pairs of boxes, the search starting from the last step's order.</summary>
@@ -305,15 +306,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
             _max[i] = max;
         }
 
-        if (forStep)
-        {
-            _gridStale = true;
-        }
-        else
-        {
-            BuildGrid();
-        }
-
+        _gridStale = true;
         _dirty = false;
         _syncedTransformVersion = Transform.ChangeVersion;
     }
