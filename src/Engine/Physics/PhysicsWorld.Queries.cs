@@ -11,6 +11,8 @@ namespace Tessarindel.Engine;
 /// </summary>
 public sealed partial class PhysicsWorld
 {
+    private const int ScannedColliders = 256;
+
     private readonly IntList _candidates = new();
     private HitEntry[] _hits = new HitEntry[64];
     private int _hitCount;
@@ -130,7 +132,7 @@ public sealed partial class PhysicsWorld
     {
         EnsureSynced();
         shape.GetBounds(out var min, out var max);
-        _grid.Query(min, max, _candidates);
+        QueryBoxes(min, max);
         var kept = 0;
         var span = _candidates.AsSpan();
         for (var i = 0; i < span.Length; i++)
@@ -145,6 +147,30 @@ public sealed partial class PhysicsWorld
         _candidates.Truncate(kept);
     }
 
+    /// <summary>
+    /// Leaves in <see cref="_candidates"/> the indices of the colliders whose box overlaps min..max, ascending.
+    /// Up to a few hundred colliders a scan of the boxes answers faster than building the grid and looking
+    /// in its cells; both give exactly the boxes the overlap test accepts.
+    /// </summary>
+    private void QueryBoxes(Vector3 min, Vector3 max)
+    {
+        var count = _colliders.Count;
+        if (count > ScannedColliders)
+        {
+            Grid().Query(min, max, _candidates);
+            return;
+        }
+
+        _candidates.Clear();
+        for (var i = 0; i < count; i++)
+        {
+            if (SpatialGrid.Overlap(_min[i], _max[i], min, max))
+            {
+                _candidates.Add(i);
+            }
+        }
+    }
+
     private void CollectRayHits(Ray ray, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
     {
         _hitCount = 0;
@@ -154,7 +180,7 @@ public sealed partial class PhysicsWorld
         }
 
         EnsureSynced();
-        _grid.QueryRay(ray.Origin, ray.Direction, maxDistance, _candidates);
+        Grid().QueryRay(ray.Origin, ray.Direction, maxDistance, _candidates);
         var span = _candidates.AsSpan();
         for (var i = 0; i < span.Length; i++)
         {
@@ -177,7 +203,7 @@ public sealed partial class PhysicsWorld
         }
 
         EnsureSynced();
-        if (!_grid.TryGetWorldBounds(out var worldMin, out var worldMax))
+        if (!Grid().TryGetWorldBounds(out var worldMin, out var worldMax))
         {
             return;
         }
@@ -190,7 +216,7 @@ public sealed partial class PhysicsWorld
         }
 
         var end = ray.GetPoint(leave);
-        _grid.Query(Vector3.Min(ray.Origin, end) - grow, Vector3.Max(ray.Origin, end) + grow, _candidates);
+        QueryBoxes(Vector3.Min(ray.Origin, end) - grow, Vector3.Max(ray.Origin, end) + grow);
         var span = _candidates.AsSpan();
         for (var i = 0; i < span.Length; i++)
         {

@@ -13,12 +13,22 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     private readonly List<Rigidbody?> _bodies = new();
     private readonly List<Collider?> _colliders = new();
     private readonly SpatialGrid _grid = new();
+    private readonly SweepAndPrune _sweepAndPrune = new();
     private readonly List<ulong> _pairs = new();
     private Vector3[] _min = new Vector3[64];
     private Vector3[] _max = new Vector3[64];
     private int _nextSequence;
     private bool _bodiesHaveGaps;
     private bool _collidersHaveGaps;
+
+    // Syncs leave the grid for the queries that need it to build: box queries in a small world scan the boxes.
+    private bool _gridStale;
+
+    // The colliders in the order of the last step's broad phase (by low x), where the next step's sort starts.
+    private Collider?[] _sweepOrder = new Collider?[256];
+    private int _sweepCount;
+    private int[] _order = new int[256];
+    private bool[] _inOrder = new bool[256];
 
     // The shapes are current while nothing was added, removed or changed and no transform moved since the sync.
     private bool _dirty = true;
@@ -78,9 +88,9 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
 
         Sync(forStep: true);
         _pairs.Clear();
-        _grid.FindPairs(_pairs);
+        FindPairs();
 
-        // Grid order follows its hash table; pairs are handled in registration order instead.
+        // The broad phase finds pairs in its own order; pairs are handled in registration order instead.
         _pairs.Sort();
         _book.BeginStep();
         for (var k = 0; k < _pairs.Count; k++)
@@ -193,6 +203,63 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         }
     }
 
+    /// <summary>The grid over the boxes of the last sync (a query from a contact handler inside the step sees the step's swept boxes).</summary>
+    private SpatialGrid Grid()
+    {
+        if (_gridStale)
+        {
+            var count = _colliders.Count;
+            _grid.Build(_min.AsSpan(0, count), _max.AsSpan(0, count));
+            _gridStale = false;
+        }
+
+        return _grid;
+    }
+
+    /// <summary>The step's touching pairs of boxes, the search starting from the last step's order.</summary>
+    private void FindPairs()
+    {
+        var count = _colliders.Count;
+        if (_order.Length < count)
+        {
+            var size = Math.Max(count, _order.Length * 2);
+            _order = new int[size];
+            _inOrder = new bool[size];
+            Array.Resize(ref _sweepOrder, size);
+        }
+
+        // Colliders still here keep their place, then the ones that joined since come at the end.
+        Array.Clear(_inOrder, 0, count);
+        var n = 0;
+        for (var k = 0; k < _sweepCount; k++)
+        {
+            var collider = _sweepOrder[k]!;
+            if (collider.World == this)
+            {
+                _inOrder[collider.Index] = true;
+                _order[n++] = collider.Index;
+            }
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            if (!_inOrder[i])
+            {
+                _order[n++] = i;
+            }
+        }
+
+        var kept = _sweepAndPrune.FindPairs(_min.AsSpan(0, count), _max.AsSpan(0, count), _order.AsSpan(0, n), _pairs);
+        for (var k = 0; k < kept; k++)
+        {
+            _sweepOrder[k] = _colliders[_order[k]];
+        }
+
+        // Let go of colliders that left, so the order does not keep them alive.
+        Array.Clear(_sweepOrder, kept, Math.Max(0, _sweepCount - kept));
+        _sweepCount = kept;
+    }
+
     private void Sync(bool forStep)
     {
         // A query may come between a body leaving and the next step, which is where the gap
@@ -239,7 +306,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
             _max[i] = max;
         }
 
-        _grid.Build(_min.AsSpan(0, count), _max.AsSpan(0, count));
+        _gridStale = true;
         _dirty = false;
         _syncedTransformVersion = Transform.ChangeVersion;
     }

@@ -6,7 +6,7 @@ namespace Tessarindel.Engine.Tests.Physics;
 public class SpatialGridTests
 {
     /// <summary>Boxes from ten-centimetre shots to 500-unit hulls, seeded so a failure repeats.</summary>
-    private static (Vector3[] Min, Vector3[] Max) MixedBoxes(int count, int seed)
+    internal static (Vector3[] Min, Vector3[] Max) MixedBoxes(int count, int seed)
     {
         var random = new Random(seed);
         var min = new Vector3[count];

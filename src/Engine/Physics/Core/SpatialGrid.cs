@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Tessarindel.Engine.PhysicsCore;
 
@@ -44,6 +45,13 @@ internal sealed class SpatialGrid
     public void Build(ReadOnlySpan<Vector3> min, ReadOnlySpan<Vector3> max)
     {
         var count = min.Length;
+        if (Holds(min, max))
+        {
+            // The physics world re-syncs for a query whenever any transform moved, and most of those
+            // syncs give bit for bit the boxes the grid was built from: the grid would come out the same.
+            return;
+        }
+
         Count = count;
         EnsureItems(count);
         Array.Clear(_levelCount);
@@ -112,6 +120,11 @@ internal sealed class SpatialGrid
             _byLevel[fill[_level[i]]++] = i;
         }
     }
+
+    private bool Holds(ReadOnlySpan<Vector3> min, ReadOnlySpan<Vector3> max) =>
+        min.Length == Count &&
+        MemoryMarshal.AsBytes(min).SequenceEqual(MemoryMarshal.AsBytes(_min.AsSpan(0, Count))) &&
+        MemoryMarshal.AsBytes(max).SequenceEqual(MemoryMarshal.AsBytes(_max.AsSpan(0, Count)));
 
     /// <summary>The box around everything in the grid; false when it is empty.</summary>
     public bool TryGetWorldBounds(out Vector3 min, out Vector3 max)
