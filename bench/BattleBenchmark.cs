@@ -20,7 +20,9 @@ namespace Tessarindel.Bench;
 /// during the fight, which a shared machine inflates less than the wall time), --jit (then also
 /// the methods the runtime compiled during the fight and its compiler's time, and the same with
 /// the processor time of the whole process before the fight: start-up and loading), --alloc-types
-/// (then also the types the runtime's allocation sampling caught on warm frames, most first).
+/// (then also the types the runtime's allocation sampling caught on warm frames, most first),
+/// --no-warmup (the loading leaves the fight's code to be compiled at first call, as it was
+/// before the battle's warm-up, to measure what that saves).
 /// </summary>
 public sealed class BattleBenchmark : IBenchmark
 {
@@ -43,7 +45,7 @@ public sealed class BattleBenchmark : IBenchmark
         using var world = new World(headless: true);
         GameContent.Register(world);
         AudioEngine.Attach(world, new SilentAudioDevice(() => 0));
-        var director = BattleBuilder.Build(new BattleSetup { Seed = seed, Ships = ships });
+        var director = BattleBuilder.Build(new BattleSetup { Seed = seed, Ships = ships, WarmUp = !args.Contains("--no-warmup") });
         const int setupLimit = 60 * 60;
         for (var i = 0; i < setupLimit && !director.Fighting && !director.Finished; i++)
         {
