@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 using System.Security.Cryptography;
 using System.Text;
 using Tessarindel.Engine;
@@ -16,8 +17,12 @@ namespace Tessarindel.Bench;
 /// (frames and times of the fight itself; B the mean bytes allocated per frame after a second
 /// of warm-up; C the gen-0 collections during the fight; H the hash of the battle log text).
 /// Options: --ships N (60), --seed N (1), --cpu (then also the processor time of all threads
-/// during the fight, which a shared machine inflates less than the wall time), --alloc-types
-/// (then also the types the runtime's allocation sampling caught on warm frames, most first).
+/// during the fight, which a shared machine inflates less than the wall time), --jit (then also
+/// the methods the runtime compiled during the fight and its compiler's time, and the same with
+/// the processor time of the whole process before the fight: start-up and loading), --alloc-types
+/// (then also the types the runtime's allocation sampling caught on warm frames, most first),
+/// --no-warmup (the loading leaves the fight's code to be compiled at first call, as it was
+/// before the battle's warm-up, to measure what that saves).
 /// </summary>
 public sealed class BattleBenchmark : IBenchmark
 {
@@ -40,7 +45,7 @@ public sealed class BattleBenchmark : IBenchmark
         using var world = new World(headless: true);
         GameContent.Register(world);
         AudioEngine.Attach(world, new SilentAudioDevice(() => 0));
-        var director = BattleBuilder.Build(new BattleSetup { Seed = seed, Ships = ships });
+        var director = BattleBuilder.Build(new BattleSetup { Seed = seed, Ships = ships, WarmUp = !args.Contains("--no-warmup") });
         const int setupLimit = 60 * 60;
         for (var i = 0; i < setupLimit && !director.Fighting && !director.Finished; i++)
         {
@@ -57,6 +62,8 @@ public sealed class BattleBenchmark : IBenchmark
         var limit = (int)(120f / Dt) + WarmFrames;
         var gen0 = GC.CollectionCount(0);
         var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
+        var jitMethodsBefore = JitInfo.GetCompiledMethodCount();
+        var jitTimeBefore = JitInfo.GetCompilationTime();
         var clock = Stopwatch.StartNew();
         long warmBytes = 0;
         var warmFrames = 0;
@@ -80,6 +87,8 @@ public sealed class BattleBenchmark : IBenchmark
 
         clock.Stop();
         var cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalSeconds;
+        var jitMethods = JitInfo.GetCompiledMethodCount() - jitMethodsBefore;
+        var jitSeconds = (JitInfo.GetCompilationTime() - jitTimeBefore).TotalSeconds;
         if (sampler != null)
         {
             sampler.Counting = false;
@@ -96,6 +105,14 @@ public sealed class BattleBenchmark : IBenchmark
             // Every thread's processor time during the fight (the runtime's compiler threads too):
             // what the fight costs when it has one core to itself.
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"battle cpu_s={cpu:F2} one_core_speedup={simSeconds / cpu:F1}"));
+        }
+
+        if (args.Contains("--jit"))
+        {
+            // Methods the runtime compiled during the fight and the time its compiler took: code
+            // met for the first time mid-battle, a stop mid-fight that the loading could have spared.
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"battle jit_methods={jitMethods} jit_s={jitSeconds:F3} load_jit_methods={jitMethodsBefore} load_jit_s={jitTimeBefore.TotalSeconds:F3} load_cpu_s={cpuBefore.TotalSeconds:F2}"));
         }
 
         if (sampler != null)

@@ -107,6 +107,11 @@ public sealed class BattleDirector : Behaviour
             yield return null;
         }
 
+        if (_setup.WarmUp)
+        {
+            BattleWarmup.Run();
+        }
+
         StartFight();
     }
 

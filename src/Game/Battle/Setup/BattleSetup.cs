@@ -25,6 +25,9 @@ public sealed record BattleSetup
     /// <summary>War seconds between two big skills of a player flagship.</summary>
     public float BigSkillEvery { get; init; } = 6f;
 
+    /// <summary>Whether the loading compiles the fight's code first (<see cref="BattleWarmup"/>); off only to measure what it saves.</summary>
+    public bool WarmUp { get; init; } = true;
+
     public int PerSide => Math.Max(1, Ships / 2);
 
     /// <summary>

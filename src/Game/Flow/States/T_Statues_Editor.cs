@@ -5,6 +5,7 @@ using Tessarindel.Game.Battle.Facade;
 using Tessarindel.Game.Battle.Fleet.Brain;
 using Tessarindel.Game.Battle.Fleet.Generation;
 using Tessarindel.Game.Battle.Registry;
+using Tessarindel.Game.Battle.Setup;
 using Tessarindel.Game.Battle.Ships;
 using Tessarindel.Game.Flow.Cameras;
 using Tessarindel.Game.Flow.Energy;
@@ -80,6 +81,7 @@ public sealed class T_Statues_Editor : GameStatus
         Find<HUD_HPBar>("Status bars")?.OnOff(true);
         FlowScenery.SetBG(TAG, Backdrops.Tadmor);
         FlowUi.Open("Panel_Loading");
+        BattleWarmup.Start();
         var runner = ActionRunner.instance;
         if (runner is null)
         {
