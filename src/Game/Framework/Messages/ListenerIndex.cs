@@ -9,20 +9,35 @@ namespace Tessarindel.Game.Framework.Messages;
 /// and plain <see cref="IEvtMonoBehaviour"/>s that override neither the filter nor the handler
 /// (delivery to them does nothing). Every other listener stays in, asked live as before.
 /// A code's positions are extended at its next broadcast to the listeners added since, which is
-/// when the list walk asked them first too. The list must change only through the bus.
+/// when the list walk asked them first too. The list should change only through the bus; a
+/// change behind it is noticed only by the count.
 /// </summary>
 internal sealed class ListenerIndex
 {
     private readonly List<IEvtHandle> _list;
+
+    // What each listener of the list is, at its position: classified once, when it joins.
+    private readonly List<Reach> _reach = new();
     private readonly Dictionary<Evts, Slots> _byCode = new();
     private readonly Dictionary<Type, bool> _silentTypes;
-    private int _knownCount;
 
     public ListenerIndex(List<IEvtHandle> list, Dictionary<Type, bool> silentTypes)
     {
         _list = list;
         _silentTypes = silentTypes;
-        _knownCount = list.Count;
+        Rebuild();
+    }
+
+    private enum Reach : byte
+    {
+        /// <summary>A null entry or a listener delivery does nothing to.</summary>
+        Never,
+
+        /// <summary>A fixed filter: asked once per code.</summary>
+        AskedOnce,
+
+        /// <summary>Asked at every message, as the list walk does.</summary>
+        AskedEachTime,
     }
 
     /// <summary>Bumped by every change of the list the bus makes; a broadcast that sees it move goes on by the live list.</summary>
@@ -33,7 +48,11 @@ internal sealed class ListenerIndex
     /// <summary>The positions a message of the code can reach, covering the whole list.</summary>
     public List<int> For(Evts code)
     {
-        CheckCount();
+        if (_list.Count != _reach.Count)
+        {
+            Rebuild();
+        }
+
         if (!_byCode.TryGetValue(code, out var slots))
         {
             slots = new Slots();
@@ -42,8 +61,8 @@ internal sealed class ListenerIndex
 
         for (var p = slots.Covered; p < _list.Count; p++)
         {
-            var handle = _list[p];
-            if (handle != null && !IsSilent(handle) && (handle is not IFixedEvtFilter || handle.IsMyEvt(code)))
+            var reach = _reach[p];
+            if (reach == Reach.AskedEachTime || (reach == Reach.AskedOnce && _list[p].IsMyEvt(code)))
             {
                 slots.List.Add(p);
             }
@@ -54,18 +73,25 @@ internal sealed class ListenerIndex
         return slots.List;
     }
 
+    /// <summary>A listener joined at the end of the list.</summary>
     public void Added()
     {
-        CheckCount(1);
-        _knownCount++;
-        Version++;
+        if (InStep(1))
+        {
+            _reach.Add(ReachOf(_list[^1]));
+            Version++;
+        }
     }
 
     /// <summary>The listener at the position left the list: later ones moved one place down.</summary>
     public void Removed(int position)
     {
-        CheckCount(-1);
-        _knownCount--;
+        if (!InStep(-1))
+        {
+            return;
+        }
+
+        _reach.RemoveAt(position);
         Version++;
         foreach (var slots in _byCode.Values)
         {
@@ -97,15 +123,33 @@ internal sealed class ListenerIndex
         Version++;
     }
 
-    // The list was changed behind the bus (only tests do): start again from nothing.
-    private void CheckCount(int change = 0)
+    // False when the list was changed behind the bus (only tests do): it is then indexed again as it is.
+    private bool InStep(int change)
     {
-        if (_list.Count - change != _knownCount)
+        if (_list.Count - change == _reach.Count)
         {
-            Reset();
-            _knownCount = _list.Count - change;
+            return true;
         }
+
+        Rebuild();
+        return false;
     }
+
+    private void Rebuild()
+    {
+        _reach.Clear();
+        foreach (var handle in _list)
+        {
+            _reach.Add(ReachOf(handle));
+        }
+
+        Reset();
+    }
+
+    private Reach ReachOf(IEvtHandle? handle) =>
+        handle == null || IsSilent(handle) ? Reach.Never
+        : handle is IFixedEvtFilter ? Reach.AskedOnce
+        : Reach.AskedEachTime;
 
     private bool IsSilent(IEvtHandle handle)
     {
