@@ -11,7 +11,7 @@ namespace Tessarindel.Game.Battle.AI;
 /// orders. Every life from the pool starts from the template's settings with no saved crit, so
 /// an escort that rammed as an enemy does not ram again as a player ship.
 /// </summary>
-public class AIShip : IEvtMonoBehaviour, IShipTargetChoice
+public class AIShip : IEvtMonoBehaviour, IShipTargetChoice, IFixedEvtFilter
 {
     /// <summary>What the hold stance adds to the crit chance.</summary>
     public const float HoldCritBonus = 0.2f;

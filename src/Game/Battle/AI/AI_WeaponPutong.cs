@@ -12,7 +12,7 @@ namespace Tessarindel.Game.Battle.AI;
 /// under its unit at it each frame; the weapons' own cycles decide when a shot really starts.
 /// It registers with the ship's controller, through which the fleet brain hands it targets.
 /// </summary>
-public class AI_WeaponPutong : AIBrain
+public class AI_WeaponPutong : AIBrain, IFixedEvtFilter
 {
     public WeaponGroup[] weaponGroups = [];
     public IUnitBase? currentTarget;

@@ -14,7 +14,7 @@ namespace Tessarindel.Game.Battle.Aggro;
 /// table. Each gain announces the attacker as the ship's fire target. Nothing attaches a table to
 /// a ship yet: an attached one would open the main-target panel on every hit.
 /// </summary>
-public sealed class EnemyHate : IEvtMonoBehaviour
+public sealed class EnemyHate : IEvtMonoBehaviour, IFixedEvtFilter
 {
     public IUnitBase? unit;
 

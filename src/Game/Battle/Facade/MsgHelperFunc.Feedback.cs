@@ -33,7 +33,7 @@ public static partial class MsgHelperFunc
         var msg = New(code);
         msg.feedback_value = format == MissText || format == AbsorbText
             ? format
-            : string.Format(CultureInfo.InvariantCulture, format, result.Damaged);
+            : DamageText(format, result.Damaged);
         msg.dataObj_0 = atker;
         msg.dataObj_1 = hurt;
         msg.dataObj_2 = result;
@@ -56,6 +56,18 @@ public static partial class MsgHelperFunc
             _ => (Evts.MsgStr_UnitDamage, PlainText),
         };
         return format.Length > 0;
+    }
+
+    /// <summary>
+    /// The same text as string.Format with the invariant culture, without boxing the number on
+    /// every hit: each damage text holds one "{0}" and no other braces.
+    /// </summary>
+    internal static string DamageText(string format, int damage)
+    {
+        var at = format.IndexOf("{0}", StringComparison.Ordinal);
+        Span<char> digits = stackalloc char[11];
+        damage.TryFormat(digits, out var length, default, CultureInfo.InvariantCulture);
+        return string.Concat(format.AsSpan(0, at), digits[..length], format.AsSpan(at + 3));
     }
 
     public static void OnMiss(Unit_Ship? atker, Unit_Ship target)

@@ -12,7 +12,7 @@ namespace Tessarindel.Game.Battle.Feedback;
 /// its own unit or its own scene object, so one battle message plays the feedback of the unit it
 /// concerns. On the lowest frame-rate tier nothing plays at all.
 /// </summary>
-public sealed partial class FeedbackCfg : IEvtMonoBehaviour, ITeamForce
+public sealed partial class FeedbackCfg : IEvtMonoBehaviour, ITeamForce, IFixedEvtFilter
 {
     public const string TAG = "FeedbackCfg";
 
@@ -22,7 +22,7 @@ public sealed partial class FeedbackCfg : IEvtMonoBehaviour, ITeamForce
     public FeedbackCfgItem[] cfg = [];
     public UnitContaner? unitContaner;
     public IUnitBase? unit;
-    public HashSet<Evts>? regedEvt;
+    private HashSet<Evts>? _regedEvt;
     public readonly Dictionary<Evts, Fx> loopFx = new();
     public UnitForce force;
 
@@ -36,20 +36,33 @@ public sealed partial class FeedbackCfg : IEvtMonoBehaviour, ITeamForce
 
     public void SetForce(UnitForce f) => force = f;
 
-    /// <summary>The codes of every row, read once: rows changed later are not seen.</summary>
+    /// <summary>
+    /// The codes of every row, read at the first question; rows changed later are not seen until
+    /// this is set to null. Setting it tells the bus, which keeps the answers per code.
+    /// </summary>
+    public HashSet<Evts>? regedEvt
+    {
+        get => _regedEvt;
+        set
+        {
+            _regedEvt = value;
+            EventBus.instance?.FilterChanged();
+        }
+    }
+
     public override bool IsMyEvt(Evts evt)
     {
-        if (regedEvt == null)
+        if (_regedEvt == null)
         {
-            regedEvt = new HashSet<Evts>();
+            _regedEvt = new HashSet<Evts>();
             foreach (var item in cfg)
             {
-                regedEvt.Add(item.evt);
-                regedEvt.Add(item.endEvt);
+                _regedEvt.Add(item.evt);
+                _regedEvt.Add(item.endEvt);
             }
         }
 
-        return regedEvt.Contains(evt);
+        return _regedEvt.Contains(evt);
     }
 
     public override void OnEvt(U3dMsg msg)

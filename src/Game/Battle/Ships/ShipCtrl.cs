@@ -13,7 +13,7 @@ namespace Tessarindel.Game.Battle.Ships;
 /// and carries out the movement and stop orders that reach it over the bus. A dead or dying
 /// ship only ever stops.
 /// </summary>
-public partial class ShipCtrl : IEvtMonoBehaviour
+public partial class ShipCtrl : IEvtMonoBehaviour, IFixedEvtFilter
 {
     public const string TAG = "ShipCtrl";
 

@@ -15,7 +15,7 @@ namespace Tessarindel.Game.Flow.Cockpit;
 /// sticks in every physics step until <see cref="Stop"/> hands it back. While another ship is
 /// flown, every cockpit shows its enemy or team marker over its own ship.
 /// </summary>
-public abstract class ICockpitBase : IEvtMonoBehaviour
+public abstract class ICockpitBase : IEvtMonoBehaviour, IFixedEvtFilter
 {
     public const string TAG = "Cockpit";
     public const string NoCameraMgr = "MainCameraMgr not found!";

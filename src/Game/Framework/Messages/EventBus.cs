@@ -34,6 +34,9 @@ public sealed class EventBus : Behaviour
 
     public readonly MsgPool msgPool = new(PoolSize);
 
+    private readonly Dictionary<string, ListenerIndex> _indexes = new();
+    private readonly Dictionary<Type, bool> _silentTypes = new();
+
     protected override void Awake() => instance = this;
 
     protected override void OnDestroy()
@@ -52,6 +55,7 @@ public sealed class EventBus : Behaviour
         if (!list.Contains(evtHandle))
         {
             list.Add(evtHandle);
+            Index(topic, list).Added();
         }
     }
 
@@ -63,33 +67,71 @@ public sealed class EventBus : Behaviour
             throw new ArgumentNullException(null, "evtHandle is null");
         }
 
-        Topic(topic).Remove(evtHandle);
+        var list = Topic(topic);
+        var position = list.IndexOf(evtHandle);
+        if (position >= 0)
+        {
+            list.RemoveAt(position);
+            Index(topic, list).Removed(position);
+        }
     }
 
     /// <summary>
-    /// Delivers to the topic's listeners by walking the live list: a listener added meanwhile gets
-    /// this message too, and one removed at or before the current position makes the next one
-    /// miss it. Only handler errors are caught; a filter that throws ends the delivery.
+    /// Delivers to the topic's listeners as a walk of the live list would: a listener added
+    /// meanwhile gets this message too, and one removed at or before the current position makes
+    /// the next one miss it. Only handler errors are caught; a filter that throws ends the delivery.
+    /// The walk visits only the listeners the index says the code can reach; once a handler
+    /// changes the list it goes on along the list itself.
     /// </summary>
     public void broadcast(U3dMsg msg, string topic)
     {
         var list = Topic(topic);
-        for (var i = 0; i < list.Count; i++)
+        var index = Index(topic, list);
+        var positions = index.For(msg.name);
+        var version = index.Version;
+        for (var s = 0; s < positions.Count; s++)
+        {
+            var position = positions[s];
+            var handle = list[position];
+
+            // A fixed filter already said yes when the index took it in.
+            Deliver(handle, msg, handle is not IFixedEvtFilter);
+
+            // A handler changed the list: positions moved, so go on exactly as the live walk would.
+            if (index.Version != version)
+            {
+                Walk(list, msg, position + 1);
+                return;
+            }
+        }
+    }
+
+    private static void Walk(List<IEvtHandle> list, U3dMsg msg, int from)
+    {
+        for (var i = from; i < list.Count; i++)
         {
             var handle = list[i];
-            if (handle == null || !handle.IsMyEvt(msg.name) || !handle.Enable())
+            if (handle != null)
             {
-                continue;
+                Deliver(handle, msg, true);
             }
+        }
+    }
 
-            try
-            {
-                handle.OnEvt(msg);
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e);
-            }
+    private static void Deliver(IEvtHandle handle, U3dMsg msg, bool askFilter)
+    {
+        if ((askFilter && !handle.IsMyEvt(msg.name)) || !handle.Enable())
+        {
+            return;
+        }
+
+        try
+        {
+            handle.OnEvt(msg);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
         }
     }
 
@@ -126,6 +168,26 @@ public sealed class EventBus : Behaviour
         ArgumentNullException.ThrowIfNull(cmd);
         var code = int.Parse(cmd.Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
         broadcast(GetNewMsg((Evts)code), DefaultTopic);
+    }
+
+    /// <summary>A listener with a fixed filter was told to answer anew: every code is indexed again.</summary>
+    internal void FilterChanged()
+    {
+        foreach (var index in _indexes.Values)
+        {
+            index.Reset();
+        }
+    }
+
+    private ListenerIndex Index(string topic, List<IEvtHandle> list)
+    {
+        if (!_indexes.TryGetValue(topic, out var index) || !ReferenceEquals(index.List, list))
+        {
+            index = new ListenerIndex(list, _silentTypes);
+            _indexes[topic] = index;
+        }
+
+        return index;
     }
 
     private List<IEvtHandle> Topic(string? topic) =>

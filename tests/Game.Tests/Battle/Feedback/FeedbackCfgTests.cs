@@ -48,6 +48,20 @@ public sealed class FeedbackCfgTests : FeedbackWorld
     }
 
     [Fact]
+    public void Rows_read_again_after_the_codes_are_reset_are_heard_from_the_next_message()
+    {
+        Rows(new FeedbackCfgItem { evt = Evts.MsgStr_UnitDamage, action = FeedbackAction.Sound, mAudioClip = Clips[0] });
+        Send(Evts.MsgStr_UnitMiss, Own);
+        Send(Evts.MsgStr_UnitDamage, Own);
+        Assert.Equal([Clips[0]], Played());
+
+        Rows(new FeedbackCfgItem { evt = Evts.MsgStr_UnitMiss, action = FeedbackAction.Sound, mAudioClip = Clips[1] });
+        Send(Evts.MsgStr_UnitDamage, Own);
+        Send(Evts.MsgStr_UnitMiss, Own);
+        Assert.Equal([Clips[1]], Played());
+    }
+
+    [Fact]
     public void A_random_clip_comes_from_the_battles_cosmetic_source()
     {
         var expected = new Tessarindel.Game.Battle.Registry.BattleRandom(7).Cosmetic;

@@ -19,7 +19,7 @@ namespace Tessarindel.Game.Battle.Fleet.Generation;
 /// space and calling back. One request at a time: a new one stops the running one, whose ships
 /// stay and whose callback is never made.
 /// </summary>
-public sealed partial class ArmyCreator : IEvtMonoBehaviour
+public sealed partial class ArmyCreator : IEvtMonoBehaviour, IFixedEvtFilter
 {
     public const string TAG = "ArmyCreator";
     public const string EmptyFleet = "CreateEmenyCoroutine：创建NPC舰船失败";

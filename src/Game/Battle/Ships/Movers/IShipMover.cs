@@ -8,7 +8,7 @@ namespace Tessarindel.Game.Battle.Ships.Movers;
 /// One way of moving a ship by physics; the controller keeps exactly one switched on. The shared
 /// steps (normalising, clamping, turning) live here so every mover applies them the same way.
 /// </summary>
-public abstract class IShipMover : IEvtMonoBehaviour
+public abstract class IShipMover : IEvtMonoBehaviour, IFixedEvtFilter
 {
     public Rigidbody? rb;
 
