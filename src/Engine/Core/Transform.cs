@@ -34,6 +34,14 @@ public class Transform : Component
     // for each of the many transforms a moving ship marks stale every frame.
     private readonly bool _hasChangeHook;
 
+    // A look asked for by LookAlongDeferred and not worked out yet: the direction and the parent's
+    // world rotation when it was asked. While it is pending the transform is stale, so every read
+    // of its rotation goes through Rebuild, which works it out first.
+    private bool _lookPending;
+    private bool _lookHasParent;
+    private Vector3 _lookDirection;
+    private Quaternion _lookParentRotation;
+
     public Transform()
     {
         _hasChangeHook = GetType() != typeof(Transform);
@@ -78,9 +86,16 @@ public class Transform : Component
 
     public Quaternion LocalRotation
     {
-        get => _localRotation;
+        get
+        {
+            ResolveLook();
+            return _localRotation;
+        }
+
         set
         {
+            // Compared with what the pending look gives, as if it had been set when asked for.
+            ResolveLook();
             var normalized = Quaternion.Normalize(value);
             if (_localRotation == normalized)
             {
@@ -134,7 +149,7 @@ public class Transform : Component
 
     public Vector3 LocalEulerAngles
     {
-        get => Engine.Rotation.ToEuler(_localRotation);
+        get => Engine.Rotation.ToEuler(LocalRotation);
         set => LocalRotation = Engine.Rotation.Euler(value);
     }
 
@@ -205,7 +220,7 @@ public class Transform : Component
         var delta = Engine.Rotation.Euler(eulerDegrees);
         if (relativeTo == Space.Self)
         {
-            LocalRotation = _localRotation * delta;
+            LocalRotation = LocalRotation * delta;
         }
         else
         {
@@ -222,7 +237,7 @@ public class Transform : Component
         var delta = Engine.Rotation.AngleAxis(degrees, axis);
         if (relativeTo == Space.Self)
         {
-            LocalRotation = _localRotation * delta;
+            LocalRotation = LocalRotation * delta;
         }
         else
         {
@@ -243,6 +258,35 @@ public class Transform : Component
 
     public void LookAt(Transform target) => LookAt(target.Position);
 
+    /// <summary>
+    /// Turns to look along a world direction, exactly as setting Rotation to Rotation.LookAlong(direction)
+    /// does, but works the rotation out only when something reads it: a weapon turns towards its target
+    /// every frame and, without a window drawing it, is seldom read before it turns again. The parent's
+    /// world rotation is taken now, as the set takes it, so a parent turning later changes nothing.
+    /// A later set or look replaces a pending one. A (near) zero direction changes nothing.
+    /// </summary>
+    public void LookAlongDeferred(Vector3 direction)
+    {
+        if (direction.LengthSquared() < 1e-12f)
+        {
+            return;
+        }
+
+        if (_hasChangeHook)
+        {
+            // A subclass hears of the change only when it really happens, as a set tells it.
+            Rotation = Engine.Rotation.LookAlong(direction);
+            return;
+        }
+
+        var parent = _parent;
+        _lookHasParent = parent is not null;
+        _lookParentRotation = parent is null ? Quaternion.Identity : parent.Rotation;
+        _lookDirection = direction;
+        _lookPending = true;
+        MarkDirty();
+    }
+
     public void SetParent(Transform? parent) => SetParent(parent, true);
 
     /// <summary>Moves the transform under a new parent, keeping its world placement when asked.</summary>
@@ -261,6 +305,7 @@ public class Transform : Component
             }
         }
 
+        ResolveLook();
         var worldPosition = Position;
         var worldRotation = Rotation;
         var worldScale = LossyScale;
@@ -365,6 +410,8 @@ public class Transform : Component
     /// <summary>Copies what places the transform (a subclass adds its own placement, a UI rect its anchors).</summary>
     internal virtual void CopyPlacementFrom(Transform source)
     {
+        source.ResolveLook();
+        _lookPending = false;
         _localPosition = source._localPosition;
         _localRotation = source._localRotation;
         _localScale = source._localScale;
@@ -463,6 +510,8 @@ public class Transform : Component
 
     private void Rebuild()
     {
+        ResolveLook();
+
         // Scale × rotation × translation, built directly: scaling the rotation's rows and setting
         // the translation row gives the same matrix as the two full products, at a fraction of
         // the cost (world matrices are rebuilt for every moved ship and weapon each frame).
@@ -491,6 +540,23 @@ public class Transform : Component
         }
 
         _dirty = false;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void ResolveLook()
+    {
+        if (_lookPending)
+        {
+            ApplyLook();
+        }
+    }
+
+    // The same maths in the same order as the Rotation and LocalRotation setters.
+    private void ApplyLook()
+    {
+        _lookPending = false;
+        var value = Engine.Rotation.LookAlong(_lookDirection);
+        _localRotation = Quaternion.Normalize(_lookHasParent ? Quaternion.Inverse(_lookParentRotation) * value : value);
     }
 
     /// <summary>

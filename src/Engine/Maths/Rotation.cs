@@ -116,6 +116,13 @@ public static partial class Rotation
         return FromBasis(right, trueUp, f);
     }
 
+    /// <summary>The rotation that looks along a direction, with forward as the roll reference when it points straight up or down.</summary>
+    public static Quaternion LookAlong(Vector3 direction)
+    {
+        var d = Vector3.Normalize(direction);
+        return LookRotation(d, MathF.Abs(d.Y) > 0.9999f ? Vector3.UnitZ : Vector3.UnitY);
+    }
+
     private static float WrapDegrees(double radians)
     {
         double degrees = radians * (180.0 / Math.PI);

@@ -6,9 +6,5 @@ namespace Tessarindel.Game.Battle.Weapons;
 /// <summary>The rotation that looks along a direction, with forward as the roll reference when it points straight up or down.</summary>
 public static class Facing
 {
-    public static Quaternion Along(Vector3 direction)
-    {
-        var d = Vector3.Normalize(direction);
-        return Rotation.LookRotation(d, MathF.Abs(d.Y) > 0.9999f ? Vector3.UnitZ : Vector3.UnitY);
-    }
+    public static Quaternion Along(Vector3 direction) => Rotation.LookAlong(direction);
 }

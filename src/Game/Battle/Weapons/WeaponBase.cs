@@ -168,7 +168,8 @@ public abstract class WeaponBase : IEvtMonoBehaviour, IOnUpdateable, IUnitCompon
             return;
         }
 
-        Transform.Rotation = Facing.Along(direction);
+        // Worked out when something reads the weapon's rotation (a shot, a beam, the renderer).
+        Transform.LookAlongDeferred(direction);
     }
 
     /// <summary>Scales the cooldown from its unscaled value; repeated calls do not compound.</summary>
