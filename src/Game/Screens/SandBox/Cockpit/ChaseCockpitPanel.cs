@@ -3,7 +3,6 @@ using Tessarindel.Engine.UI;
 using Tessarindel.Game.Battle.Ships;
 using Tessarindel.Game.Flow.Cameras;
 using Tessarindel.Game.Flow.Cockpit;
-using Tessarindel.Game.Framework.Util;
 using Tessarindel.Game.Rules.Attributes;
 using Tessarindel.Game.Rules.ShipModel;
 
@@ -31,38 +30,19 @@ public abstract class ChaseCockpitPanel<TCockpit> : IPanel_CtrlBase
 
     public override void SetTargetShip(Unit_Ship? ship)
     {
-        if (ship != null && ship.shipType != ShipType)
+        if (DeclinesOrReleases(ship))
         {
-            return;
-        }
-
-        if (ship == null)
-        {
-            target = null;
-            targetCtrl = null;
-            CloseHUD();
             return;
         }
 
         BeforeTaking();
         Clear();
-        var found = ship.GameObject.GetComponentInChildren<TCockpit>(true);
-        if (found == null)
+        if (FlyCockpitOf<TCockpit>(ship!) == null)
         {
-            if (Utils.isEditor)
-            {
-                LogUtils.LogError(TAG, typeof(TCockpit).Name + " not found!");
-            }
-
             return;
         }
 
-        cockpit = found;
-        target = ship;
-        targetCtrl = ship.GetComponent<ShipCtrl>();
-        found.Play();
-        ReflushName();
-        shipStateValue = ship.dataModel.GetCurrState();
+        shipStateValue = ship!.dataModel.GetCurrState();
         attribVo = ship.dataModel.GetAttrib();
         OpenHUD();
         AfterTaking();

@@ -6,6 +6,7 @@ using Tessarindel.Game.Battle.Ships;
 using Tessarindel.Game.Battle.Teams;
 using Tessarindel.Game.Flow.Cockpit;
 using Tessarindel.Game.Framework.Messages;
+using Tessarindel.Game.Framework.Util;
 using Tessarindel.Game.Rules.Pacing;
 using Tessarindel.Game.Screens.Dig;
 using Tessarindel.Game.Screens.Kit;
@@ -56,6 +57,55 @@ public abstract partial class IPanel_CtrlBase : ITargetShipUI
 
     /// <summary>The camera through which the panel sees its ship.</summary>
     public abstract Camera? GetMainCamera();
+
+    /// <summary>
+    /// The first step of taking a ship: true when the call ends here, for a ship of another hull
+    /// type (ignored) or for none (the held one is let go and the HUD closed).
+    /// </summary>
+    protected bool DeclinesOrReleases(Unit_Ship? ship)
+    {
+        if (ship != null && ship.shipType != ShipType)
+        {
+            return true;
+        }
+
+        if (ship == null)
+        {
+            target = null;
+            targetCtrl = null;
+            CloseHUD();
+            return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// Flies the ship's cockpit of type <typeparamref name="TCockpit"/> (the old one already
+    /// stopped): holds the ship, plays the cockpit and names the ship. Null, with an error in the
+    /// editor, when the ship has no such cockpit.
+    /// </summary>
+    protected TCockpit? FlyCockpitOf<TCockpit>(Unit_Ship ship)
+        where TCockpit : ICockpitBase
+    {
+        var found = ship.GameObject.GetComponentInChildren<TCockpit>(true);
+        if (found == null)
+        {
+            if (Utils.isEditor)
+            {
+                LogUtils.LogError(TAG, typeof(TCockpit).Name + " not found!");
+            }
+
+            return null;
+        }
+
+        cockpit = found;
+        target = ship;
+        targetCtrl = ship.GetComponent<ShipCtrl>();
+        found.Play();
+        ReflushName();
+        return found;
+    }
 
     /// <summary>Forgets the held ship without touching its cockpit; nothing in the game calls it.</summary>
     public void ResetTarget()

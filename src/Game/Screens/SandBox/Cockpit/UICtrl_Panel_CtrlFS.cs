@@ -38,36 +38,19 @@ public sealed class UICtrl_Panel_CtrlFS : IPanel_CtrlBase
     public override void SetTargetShip(Unit_Ship? ship)
     {
         killedCount = 0;
-        if (ship != null && ship.shipType != ShipType)
+        if (DeclinesOrReleases(ship))
         {
-            return;
-        }
-
-        if (ship == null)
-        {
-            target = null;
-            targetCtrl = null;
-            CloseHUD();
             return;
         }
 
         Clear();
-        var found = ship.GameObject.GetComponentInChildren<CockpitFS>(true);
+        var found = FlyCockpitOf<CockpitFS>(ship!);
         if (found == null)
         {
-            if (Utils.isEditor)
-            {
-                LogUtils.LogError(TAG, "CockpitFS not found!");
-            }
-
             return;
         }
 
-        cockpit = cockpitFS = found;
-        target = ship;
-        targetCtrl = ship.GetComponent<ShipCtrl>();
-        found.Play();
-        ReflushName();
+        cockpitFS = found;
         OpenHUD();
         lastLock = null;
         SetReticle(wMid);
